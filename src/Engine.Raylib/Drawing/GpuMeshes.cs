@@ -1,0 +1,138 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using EngineMesh = Atelier.Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+
+namespace Atelier.Engine.Raylib.Drawing;
+
+/// <summary>
+/// GPU copies of the engine's meshes, mirrored into raylib's space. A mesh whose vertices change (blend shapes)
+/// keeps its buffers and only rewrites positions and normals.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+
+    private readonly ConditionalWeakTable<EngineMesh, Entry> m_entries = new();
+    private readonly List<Entry> m_all = new();
+
+    public Mesh Get(EngineMesh mesh)
+    {
+        if (!m_entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Mesh = Upload(mesh), Version = mesh.Version, Triangles = mesh.Triangles };
+            m_entries.Add(mesh, entry);
+            m_all.Add(entry);
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            if (entry.Mesh.VertexCount == mesh.VertexCount && ReferenceEquals(entry.Triangles, mesh.Triangles))
+            {
+                Refresh(entry.Mesh, mesh);
+            }
+            else
+            {
+                RL.UnloadMesh(entry.Mesh);
+                entry.Mesh = Upload(mesh);
+                entry.Triangles = mesh.Triangles;
+            }
+
+            entry.Version = mesh.Version;
+        }
+
+        return entry.Mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in m_all)
+        {
+            RL.UnloadMesh(entry.Mesh);
+        }
+
+        m_all.Clear();
+    }
+
+    private static Mesh Upload(EngineMesh source)
+    {
+        var vertexCount = source.VertexCount;
+        var mesh = new Mesh
+        {
+            VertexCount = vertexCount,
+            TriangleCount = source.TriangleCount,
+            Vertices = Alloc<float>(vertexCount * 3),
+            Normals = Alloc<float>(vertexCount * 3),
+            TexCoords = Alloc<float>(vertexCount * 2),
+            Indices = Alloc<ushort>(source.Triangles.Length),
+        };
+
+        WriteMirrored(source.Vertices, mesh.Vertices);
+        WriteMirrored(source.Normals.Length == vertexCount ? source.Normals : new System.Numerics.Vector3[vertexCount], mesh.Normals);
+        var uv = source.Uv;
+        for (var i = 0; i < vertexCount; i++)
+        {
+            var value = i < uv.Length ? uv[i] : default;
+            mesh.TexCoords[i * 2] = value.X;
+            mesh.TexCoords[(i * 2) + 1] = value.Y;
+        }
+
+        if (source.Colors is { } colors && colors.Length == vertexCount)
+        {
+            mesh.Colors = Alloc<byte>(vertexCount * 4);
+            for (var i = 0; i < vertexCount; i++)
+            {
+                mesh.Colors[i * 4] = colors[i].R;
+                mesh.Colors[(i * 4) + 1] = colors[i].G;
+                mesh.Colors[(i * 4) + 2] = colors[i].B;
+                mesh.Colors[(i * 4) + 3] = colors[i].A;
+            }
+        }
+
+        // Mirroring Z mirrors the camera too, so the picture and its windings stay as they were: the engine's
+        // clockwise front faces would reach OpenGL clockwise, which it culls. Each triangle goes up reversed.
+        var triangles = source.Triangles;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            mesh.Indices[i] = (ushort)triangles[i];
+            mesh.Indices[i + 1] = (ushort)triangles[i + 2];
+            mesh.Indices[i + 2] = (ushort)triangles[i + 1];
+        }
+
+        RL.UploadMesh(ref mesh, dynamic: true);
+        return mesh;
+    }
+
+    private static void Refresh(Mesh gpu, EngineMesh source)
+    {
+        WriteMirrored(source.Vertices, gpu.Vertices);
+        RL.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, gpu.VertexCount * 3 * sizeof(float), 0);
+        if (source.Normals.Length == gpu.VertexCount)
+        {
+            WriteMirrored(source.Normals, gpu.Normals);
+            RL.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, gpu.VertexCount * 3 * sizeof(float), 0);
+        }
+    }
+
+    private static void WriteMirrored(System.Numerics.Vector3[] values, float* target)
+    {
+        for (var i = 0; i < values.Length; i++)
+        {
+            target[i * 3] = values[i].X;
+            target[(i * 3) + 1] = values[i].Y;
+            target[(i * 3) + 2] = -values[i].Z;
+        }
+    }
+
+    // raylib frees mesh arrays itself when the mesh is unloaded, so they must come from its allocator.
+    private static T* Alloc<T>(int count)
+        where T : unmanaged
+        => (T*)RL.MemAlloc((uint)(Math.Max(1, count) * sizeof(T)));
+
+    private sealed class Entry
+    {
+        public Mesh Mesh;
+        public int Version;
+        public int[] Triangles = [];
+    }
+}

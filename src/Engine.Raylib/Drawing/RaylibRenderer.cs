@@ -1,0 +1,182 @@
+using System.Runtime.InteropServices;
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Atelier.Engine.Rendering.Camera;
+using EngineRenderTexture = Atelier.Engine.Rendering.RenderTexture;
+using RL = Raylib_cs.Raylib;
+
+namespace Atelier.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Draws a runtime's frame on the GPU: cameras into their render textures (read back into the textures' CPU
+/// pixels the same frame), then the screen's cameras, then the canvases, then the overlay.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GpuTextures m_textures = new();
+    private readonly GpuMeshes m_meshes = new();
+    private readonly GpuShaders m_shaders = new();
+    private readonly FontLibrary m_fonts = new();
+    private readonly SceneDrawer m_scene;
+    private readonly UiDrawer m_ui;
+    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> m_targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineCamera> m_cameras = new();
+    private string? m_screenshotPath;
+
+    internal RaylibRenderer()
+    {
+        m_scene = new SceneDrawer(m_meshes, m_textures, m_shaders, new ParticleDrawer());
+        m_ui = new UiDrawer(m_textures, m_fonts);
+    }
+
+    /// <summary>A line drawn over everything (the frame-rate overlay), or null.</summary>
+    public string? Overlay { get; set; }
+
+    /// <summary>Triangles drawn by the screen's cameras in the last frame.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public void RequestScreenshot(string path) => m_screenshotPath = path;
+
+    /// <inheritdoc />
+    public void Render(Runtime runtime)
+    {
+        CollectCameras(runtime);
+        foreach (var camera in m_cameras)
+        {
+            if (camera.TargetTexture is { } target)
+            {
+                RenderIntoTexture(runtime, camera, target);
+            }
+        }
+
+        RL.BeginDrawing();
+        var main = RenderWorld.Current.MainCamera;
+        RL.ClearBackground(main is null ? new Raylib_cs.Color(40, 32, 36, 255) : ToRaylib(main.BackgroundColor));
+        TrianglesDrawn = 0;
+        foreach (var camera in m_cameras)
+        {
+            if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
+            {
+                m_scene.Draw(runtime, camera);
+                TrianglesDrawn += m_scene.TrianglesDrawn;
+            }
+        }
+
+        m_ui.Draw(runtime);
+        if (Overlay is { } overlay)
+        {
+            RL.DrawRectangle(6, 6, 12 + (int)RL.MeasureTextEx(m_fonts.Regular, overlay, 18, 1).X, 28, new Raylib_cs.Color(0, 0, 0, 150));
+            RL.DrawTextEx(m_fonts.Regular, overlay, new System.Numerics.Vector2(12, 10), 18, 1, Raylib_cs.Color.White);
+        }
+
+        if (m_screenshotPath is { } path)
+        {
+            // The 2D batch is only flushed by EndDrawing; flush it now so the picture holds the canvas too.
+            Rlgl.DrawRenderBatchActive();
+            m_screenshotPath = null;
+            SaveScreenshot(path);
+        }
+
+        RL.EndDrawing();
+    }
+
+    /// <summary>Frees every GPU resource this renderer made.</summary>
+    public void Dispose()
+    {
+        foreach (var target in m_targets.Values)
+        {
+            RL.UnloadRenderTexture(target);
+        }
+
+        m_targets.Clear();
+        m_scene.Dispose();
+        m_ui.Dispose();
+        m_shaders.Dispose();
+        m_meshes.Dispose();
+        m_textures.Dispose();
+        m_fonts.Dispose();
+    }
+
+    internal void Attach(Runtime runtime) => m_ui.Attach(runtime);
+
+    private void CollectCameras(Runtime runtime)
+    {
+        m_cameras.Clear();
+        foreach (var camera in runtime.Feature<RenderWorld>().Cameras)
+        {
+            if (camera.IsActiveAndEnabled || camera.IsRenderRequested)
+            {
+                m_cameras.Add(camera);
+            }
+        }
+
+        m_cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    private void RenderIntoTexture(Runtime runtime, EngineCamera camera, EngineRenderTexture target)
+    {
+        if (!m_targets.TryGetValue(target, out var gpu) || gpu.Texture.Width != target.Width || gpu.Texture.Height != target.Height)
+        {
+            if (gpu.Id != 0)
+            {
+                RL.UnloadRenderTexture(gpu);
+            }
+
+            gpu = RL.LoadRenderTexture(target.Width, target.Height);
+            m_targets[target] = gpu;
+        }
+
+        RL.BeginTextureMode(gpu);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            RL.ClearBackground(ToRaylib(camera.BackgroundColor));
+        }
+
+        m_scene.Draw(runtime, camera);
+        RL.EndTextureMode();
+        ReadBack(gpu, target);
+        camera.EndRenderRequest();
+    }
+
+    // OpenGL keeps a framebuffer's bottom row first, which is also how the engine stores rows, so the pixels
+    // copy across as they are; it is only when treating them as a top-down image that they look upside down.
+    private static void ReadBack(RenderTexture2D gpu, EngineRenderTexture target)
+    {
+        var image = RL.LoadImageFromTexture(gpu.Texture);
+        try
+        {
+            var bytes = new ReadOnlySpan<byte>(image.Data, target.Width * target.Height * 4);
+            target.SetPixels32(MemoryMarshal.Cast<byte, Color32>(bytes));
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            // Canvas blending leaves partial alpha in the back buffer; a screenshot is of what the eye sees.
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (!RL.ExportImage(image, path))
+            {
+                Log.Warning($"The screenshot {path} could not be written.");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color colour) => new(
+        (byte)Math.Clamp((int)(colour.R * 255), 0, 255),
+        (byte)Math.Clamp((int)(colour.G * 255), 0, 255),
+        (byte)Math.Clamp((int)(colour.B * 255), 0, 255),
+        (byte)Math.Clamp((int)(colour.A * 255), 0, 255));
+}

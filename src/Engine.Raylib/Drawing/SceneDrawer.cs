@@ -1,0 +1,156 @@
+using System.Numerics;
+using Atelier.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Atelier.Engine.Rendering.Camera;
+using EngineMaterial = Atelier.Engine.Rendering.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace Atelier.Engine.Raylib.Drawing;
+
+/// <summary>Draws what one camera sees: opaque renderers, then see-through ones from far to near, then particles.</summary>
+internal sealed unsafe class SceneDrawer(GpuMeshes meshes, GpuTextures textures, GpuShaders shaders, ParticleDrawer particles) : IDisposable
+{
+    private static readonly int TransparentId = Engine.Rendering.Shader.PropertyToId("_Transparent");
+    private static readonly int MainTexId = Engine.Rendering.Shader.PropertyToId("_MainTex");
+
+    private readonly List<(Renderer Renderer, float Distance)> m_transparent = new();
+    private readonly EngineMaterial m_fallbackMaterial = new(Engine.Rendering.Shader.Find(StandardShaderCode.ShaderName));
+    private Raylib_cs.Material m_material = RL.LoadMaterialDefault();
+    private Vector3 m_lightDirection;
+    private Vector4 m_lightColor;
+    private Vector4 m_ambient;
+    private Vector3 m_viewPosition;
+
+    public int TrianglesDrawn { get; private set; }
+
+    public void Draw(Runtime runtime, EngineCamera camera)
+    {
+        var world = runtime.Feature<RenderWorld>();
+        var library = runtime.Feature<DisplayShaderLibrary>();
+        var pose = camera.Transform;
+        var position = pose.Position;
+        var view = new Camera3D
+        {
+            Position = Coordinates.ToRaylib(position),
+            Target = Coordinates.ToRaylib(position + pose.Forward),
+            Up = Coordinates.ToRaylib(pose.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        PrepareLight(world, position);
+        TrianglesDrawn = 0;
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        RL.BeginMode3D(view);
+        m_transparent.Clear();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!camera.Draws(renderer.GameObject.Layer))
+            {
+                continue;
+            }
+
+            var material = renderer.SharedMaterial ?? m_fallbackMaterial;
+            if (material.GetFloat(TransparentId) > 0 || material.Color.A < 0.999f)
+            {
+                m_transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, position)));
+                continue;
+            }
+
+            DrawRenderer(renderer, material, library);
+        }
+
+        m_transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (renderer, _) in m_transparent)
+        {
+            DrawRenderer(renderer, renderer.SharedMaterial ?? m_fallbackMaterial, library);
+        }
+
+        particles.Draw(runtime, camera, textures);
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        // The default material's shader and texture belong to raylib; only the maps array is ours to free.
+        RL.MemFree(m_material.Maps);
+        m_material = default;
+    }
+
+    private void PrepareLight(RenderWorld world, Vector3 viewPosition)
+    {
+        var light = world.Lights.Count > 0 ? world.Lights[0] : null;
+        var direction = light?.Transform.Forward ?? Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+        var colour = light is null ? Color.White : light.Color * light.Intensity;
+        m_lightDirection = Coordinates.ToRaylib(direction);
+        m_lightColor = new Vector4(colour.R, colour.G, colour.B, 1);
+        m_ambient = new Vector4(world.AmbientLight.R, world.AmbientLight.G, world.AmbientLight.B, 1);
+        m_viewPosition = Coordinates.ToRaylib(viewPosition);
+    }
+
+    private void DrawRenderer(Renderer renderer, EngineMaterial material, DisplayShaderLibrary library)
+    {
+        var mesh = renderer.DrawnMesh;
+        if (mesh is null || mesh.VertexCount == 0)
+        {
+            return;
+        }
+
+        var program = shaders.For(material.Shader, library);
+        program.SetVector3("lightDirection", m_lightDirection);
+        program.SetVector4("lightColor", m_lightColor);
+        program.SetVector4("ambientColor", m_ambient);
+        program.SetVector3("viewPosition", m_viewPosition);
+        BindProperties(program, material);
+
+        m_material.Shader = program.Shader;
+        var tint = material.Color;
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.GetTexture(MainTexId) as Engine.Rendering.Texture2D ?? Engine.Rendering.Texture2D.WhiteTexture);
+        RL.DrawMesh(meshes.Get(mesh), m_material, Coordinates.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+        TrianglesDrawn += mesh.TriangleCount;
+
+        for (var slot = 1; slot < (int)MaterialMapIndex.Brdf; slot++)
+        {
+            m_material.Maps[slot].Texture = default;
+        }
+    }
+
+    private void BindProperties(GpuShaders.Program program, EngineMaterial material)
+    {
+        foreach (var (id, colour) in material.ColorProperties)
+        {
+            program.SetVector4(Engine.Rendering.Shader.PropertyName(id), new Vector4(colour.R, colour.G, colour.B, colour.A));
+        }
+
+        foreach (var (id, value) in material.FloatProperties)
+        {
+            program.SetFloat(Engine.Rendering.Shader.PropertyName(id), value);
+        }
+
+        foreach (var (id, value) in material.VectorProperties)
+        {
+            program.SetVector4(Engine.Rendering.Shader.PropertyName(id), value);
+        }
+
+        foreach (var (id, texture) in material.TextureProperties)
+        {
+            if (id == MainTexId || texture is not Engine.Rendering.Texture2D cpu)
+            {
+                continue;
+            }
+
+            var slot = program.SamplerSlot(Engine.Rendering.Shader.PropertyName(id));
+            if (slot > 0)
+            {
+                m_material.Maps[slot].Texture = textures.Get(cpu);
+            }
+        }
+    }
+
+    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255), 0, 255);
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Globalization;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Raylib.Audio;
+using Atelier.Engine.Raylib.Drawing;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Atelier.Engine.Raylib.Host;
+
+/// <summary>The desktop window and its frame loop: paces frames to the target rate, measures the game's own work per frame, takes screenshots.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly HostOptions m_options;
+    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private readonly RaylibRenderer m_renderer;
+    private readonly RaylibAudioOutput? m_audio;
+    private bool m_showOverlay;
+    private int m_screenshotCount;
+
+    private DesktopHost(HostOptions options)
+    {
+        m_options = options;
+        m_renderer = new RaylibRenderer();
+        m_audio = RaylibAudioOutput.TryOpen();
+        if (m_audio is null)
+        {
+            Log.Warning("No sound device; the game runs silent.");
+        }
+    }
+
+    /// <summary>The measured work of every frame so far.</summary>
+    public FrameTimeReport Report { get; } = new();
+
+    /// <summary>The renderer that draws the runtime's frames.</summary>
+    public RaylibRenderer Renderer => m_renderer;
+
+    /// <summary>Opens the window, or fails with a message that says why.</summary>
+    public static DesktopHost Open(HostOptions options)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new HostStartException("No display: DISPLAY and WAYLAND_DISPLAY are not set. Run the game on a desktop, or under xvfb-run.");
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new HostStartException("The window could not be opened (no usable display or OpenGL 3.3).");
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
+        if (options.FullScreen)
+        {
+            RL.ToggleFullscreen();
+        }
+
+        return new DesktopHost(options);
+    }
+
+    /// <summary>Makes the runtime the window drives: the real clock, the mouse, this renderer and the saved preferences.</summary>
+    public Runtime CreateRuntime(Storage.PreferencesStore preferences, int randomSeed)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = new MousePointer(), RandomSeed = randomSeed, Preferences = preferences });
+        runtime.Renderer = m_renderer;
+        m_renderer.Attach(runtime);
+        AudioSystem.Of(runtime).Output = m_audio;
+        SyncScreen(runtime);
+        return runtime;
+    }
+
+    /// <summary>Runs frames until the window closes or the time limit passes.</summary>
+    public void Run(Runtime runtime)
+    {
+        var nextScreenshot = 1.0;
+        while (!RL.WindowShouldClose())
+        {
+            var started = m_clock.Elapsed.TotalSeconds;
+            if (m_options.QuitAfterSeconds is { } limit && started >= limit)
+            {
+                break;
+            }
+
+            SyncScreen(runtime);
+            if (m_options.ScreenshotFolder is { } folder && started >= nextScreenshot)
+            {
+                nextScreenshot += 1;
+                m_renderer.RequestScreenshot(NextScreenshotPath(folder));
+            }
+
+            m_renderer.Overlay = m_showOverlay ? OverlayText(runtime) : null;
+            runtime.Step();
+            m_audio?.Update();
+            Report.Add((m_clock.Elapsed.TotalSeconds - started) * 1000);
+            HandleKeys();
+            WaitForNextFrame(started, runtime.Time.TargetFrameRate);
+        }
+
+    }
+
+    /// <summary>Closes the window and frees what the GPU holds.</summary>
+    public void Dispose()
+    {
+        m_renderer.Dispose();
+        m_audio?.Dispose();
+        if (RL.IsWindowReady())
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    private void HandleKeys()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            RL.ToggleFullscreen();
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.F12))
+        {
+            var path = NextScreenshotPath(m_options.ScreenshotFolder ?? m_options.FallbackScreenshotFolder);
+            m_renderer.RequestScreenshot(path);
+            Log.Info($"Screenshot {path}");
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.F3))
+        {
+            m_showOverlay = !m_showOverlay;
+        }
+    }
+
+    private string NextScreenshotPath(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"shot-{++m_screenshotCount:D4}.png"));
+    }
+
+    private string OverlayText(Runtime runtime) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 {Report.Percentile(0.95):F2} ms");
+
+    private static void SyncScreen(Runtime runtime)
+    {
+        runtime.Screen.Width = Math.Max(1, RL.GetScreenWidth());
+        runtime.Screen.Height = Math.Max(1, RL.GetScreenHeight());
+        runtime.Screen.FullScreen = RL.IsWindowFullscreen();
+    }
+
+    // Sleep most of the remaining time and spin the last moment, so frames land on time without burning a core.
+    private void WaitForNextFrame(double started, int targetFrameRate)
+    {
+        if (targetFrameRate <= 0)
+        {
+            return;
+        }
+
+        var due = started + (1.0 / targetFrameRate);
+        var remaining = due - m_clock.Elapsed.TotalSeconds;
+        if (remaining > 0.002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.002));
+        }
+
+        while (m_clock.Elapsed.TotalSeconds < due)
+        {
+            Thread.SpinWait(20);
+        }
+    }
+}

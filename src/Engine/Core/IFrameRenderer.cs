@@ -1,0 +1,8 @@
+namespace Atelier.Engine;
+
+/// <summary>Draws a frame: cameras into their targets, then the screen and the canvases. The backend supplies one; headless runs use a stand-in.</summary>
+public interface IFrameRenderer
+{
+    /// <summary>Draws everything the runtime's loaded scenes show.</summary>
+    void Render(Runtime runtime);
+}

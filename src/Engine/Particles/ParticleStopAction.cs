@@ -1,0 +1,14 @@
+namespace Atelier.Engine.Particles;
+
+/// <summary>What a particle system does to its object once it has stopped and its last particle has died.</summary>
+public enum ParticleStopAction
+{
+    /// <summary>Nothing.</summary>
+    None,
+
+    /// <summary>Deactivates the object.</summary>
+    Disable,
+
+    /// <summary>Destroys the object at the end of the frame.</summary>
+    Destroy,
+}

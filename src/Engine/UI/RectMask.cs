@@ -1,0 +1,7 @@
+namespace Atelier.Engine.UI;
+
+/// <summary>Clips everything below its object to its rectangle, for drawing and for the pointer.</summary>
+public sealed class RectMask : Behaviour, IChildClipper
+{
+    bool IChildClipper.ClipsChildren => IsActiveAndEnabled;
+}

@@ -1,0 +1,24 @@
+using System.Reflection;
+
+namespace Atelier.Game.Tests.Support;
+
+/// <summary>Class-level events outlive a test; this clears every static event of the game's types between tests.</summary>
+internal static class StaticEvents
+{
+    public static void ResetAll(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters)
+            {
+                continue;
+            }
+
+            foreach (var info in type.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var field = type.GetField(info.Name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
+                field?.SetValue(null, null);
+            }
+        }
+    }
+}
