@@ -2,8 +2,8 @@ using System.Numerics;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Rendering;
 using Raylib_cs;
-using RlShader = Raylib_cs.Shader;
 using RL = Raylib_cs.Raylib;
+using RlShader = Raylib_cs.Shader;
 
 namespace Atelier.Engine.Raylib.Drawing;
 

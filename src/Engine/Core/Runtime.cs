@@ -7,7 +7,7 @@ namespace Atelier.Engine;
 /// <summary>One world: scenes, time, input, engine systems, the log and the resources. Static facades read the current one.</summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? s_current;
+    private static Runtime? m_current;
 
     private readonly IFrameClock m_clock;
     private readonly IPointerSource m_pointer;
@@ -30,7 +30,7 @@ public sealed class Runtime : IDisposable
         ProjectContainer = new DiContainer();
         SceneManager.SceneBuilt += SceneInjector.InjectScene;
         Renderer = new Rendering.HeadlessRenderer();
-        s_current = this;
+        m_current = this;
 
         // The engine systems step in this order each frame: clips, animators and sequences, then tweens,
         // then particles, and blend shapes last so they see every weight set this frame.
@@ -41,10 +41,10 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>The current runtime; fails when none exists.</summary>
-    public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime is running.");
+    public static Runtime Current => m_current ?? throw new InvalidOperationException("No runtime is running.");
 
     /// <summary>The current runtime, or null.</summary>
-    public static Runtime? CurrentOrNull => s_current;
+    public static Runtime? CurrentOrNull => m_current;
 
     /// <summary>Raised at the start of every frame, after time has advanced and before anything else runs.</summary>
     public event Action? FrameStarted;
@@ -110,7 +110,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one whole frame.</summary>
     public void Step()
     {
-        s_current = this;
+        m_current = this;
         Time.BeginFrame(m_clock.ReadSeconds());
         Input.Advance(m_pointer.Sample());
         FrameStarted?.Invoke();
@@ -157,11 +157,11 @@ public sealed class Runtime : IDisposable
     /// <summary>Destroys every scene and stops being the current runtime.</summary>
     public void Dispose()
     {
-        s_current = this;
+        m_current = this;
         SceneManager.UnloadAll();
-        if (s_current == this)
+        if (m_current == this)
         {
-            s_current = null;
+            m_current = null;
         }
     }
 
