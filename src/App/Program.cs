@@ -65,7 +65,7 @@ using (host)
     runtime.Logger.AddSink(fileLog);
     try
     {
-        Boot.Start(runtime);
+        Boot.Start(runtime, options, dataFolder);
         host.Run(runtime);
     }
     catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)

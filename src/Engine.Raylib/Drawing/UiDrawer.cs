@@ -16,7 +16,7 @@ internal sealed class UiDrawer(GpuTextures textures, FontLibrary fonts) : IDispo
     private RectF? m_scissor;
     private int m_height;
 
-    public void Attach(Runtime runtime) => UiSystem.Of(runtime).TextMeasurer = new FontTextMeasurer(fonts.Regular);
+    public void Attach(Runtime runtime) => UiSystem.Of(runtime).TextMeasurer = new FontTextMeasurer(fonts);
 
     public void Draw(Runtime runtime)
     {

@@ -12,8 +12,11 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     /// <summary>The line height as a multiple of the font size.</summary>
     public const float LineHeightFactor = 1.2f;
 
+    /// <summary>How much wider bold type runs than regular.</summary>
+    public const float BoldWidening = 1.08f;
+
     /// <inheritdoc />
-    public float MeasureWidth(string text, float fontSize) => text.Length * CharacterWidth * fontSize;
+    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * CharacterWidth * fontSize * (bold ? BoldWidening : 1f);
 
     /// <inheritdoc />
     public float LineHeight(float fontSize) => LineHeightFactor * fontSize;

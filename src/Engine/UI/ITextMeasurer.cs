@@ -4,7 +4,7 @@ namespace Atelier.Engine.UI;
 public interface ITextMeasurer
 {
     /// <summary>The width of a single line of text at a font size, in the same units as the size.</summary>
-    float MeasureWidth(string text, float fontSize);
+    float MeasureWidth(string text, float fontSize, bool bold);
 
     /// <summary>The distance from one line to the next at a font size.</summary>
     float LineHeight(float fontSize);

@@ -73,12 +73,6 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>The state shown now.</summary>
     public SelectionState CurrentState => m_state;
 
-    /// <summary>True when the pointer is over it (or over something below it).</summary>
-    protected bool IsPointerInside => m_isPointerInside;
-
-    /// <summary>True while the pointer that went down on it is held.</summary>
-    protected bool IsPointerDown => m_isPointerDown;
-
     /// <summary>True when it and every canvas group above it take input.</summary>
     public bool IsInteractable() => m_interactable && CanvasGroup.AllowsInteraction(GameObject);
 

@@ -23,6 +23,7 @@ public sealed class TextLabel : Graphic
 
     [Authored]
     private bool m_bold;
+    private bool m_laidBold;
 
     [Authored]
     private float m_lineSpacing = 1f;
@@ -193,6 +194,7 @@ public sealed class TextLabel : Graphic
             && m_laidWrap == m_wordWrap
             && m_laidBestFit == m_bestFit
             && m_laidLineSpacing == m_lineSpacing
+            && m_laidBold == m_bold
             && m_laidSize == size
             && ReferenceEquals(m_laidMeasurer, measurer))
         {
@@ -200,7 +202,7 @@ public sealed class TextLabel : Graphic
         }
 
         m_resolvedFontSize = m_bestFit ? FindBestFit(size, measurer) : m_fontSize;
-        TextLayout.Break(m_text, m_resolvedFontSize, size.X, m_wordWrap, measurer, m_lines);
+        TextLayout.Break(m_text, m_resolvedFontSize, size.X, m_wordWrap, measurer, m_bold, m_lines);
         m_hasLayout = true;
         m_laidText = m_text;
         m_laidFontSize = m_fontSize;
@@ -208,6 +210,7 @@ public sealed class TextLabel : Graphic
         m_laidWrap = m_wordWrap;
         m_laidBestFit = m_bestFit;
         m_laidLineSpacing = m_lineSpacing;
+        m_laidBold = m_bold;
         m_laidSize = size;
         m_laidMeasurer = measurer;
     }
@@ -247,7 +250,7 @@ public sealed class TextLabel : Graphic
 
     private bool Fits(float fontSize, Vector2 size, ITextMeasurer measurer)
     {
-        var wordsFit = TextLayout.Break(m_text, fontSize, size.X, m_wordWrap, measurer, m_lines);
+        var wordsFit = TextLayout.Break(m_text, fontSize, size.X, m_wordWrap, measurer, m_bold, m_lines);
         if (!wordsFit || BlockHeight(m_lines.Count, fontSize) > size.Y + 0.001f)
         {
             return false;

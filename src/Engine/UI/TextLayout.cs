@@ -7,7 +7,7 @@ internal static class TextLayout
     private const float Slack = 0.001f;
 
     /// <summary>Fills the lines; false when a word alone was wider than the width and had to be broken inside.</summary>
-    public static bool Break(string text, float fontSize, float maxWidth, bool wrap, ITextMeasurer measurer, List<TextLine> lines)
+    public static bool Break(string text, float fontSize, float maxWidth, bool wrap, ITextMeasurer measurer, bool bold, List<TextLine> lines)
     {
         lines.Clear();
         if (text.Length == 0)
@@ -24,11 +24,11 @@ internal static class TextLayout
             var contentEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
             if (wrap)
             {
-                wordsFit &= BreakParagraph(text, start, contentEnd, fontSize, maxWidth + Slack, measurer, lines);
+                wordsFit &= BreakParagraph(text, start, contentEnd, fontSize, maxWidth + Slack, measurer, bold, lines);
             }
             else
             {
-                AddLine(text, start, contentEnd, fontSize, measurer, lines);
+                AddLine(text, start, contentEnd, fontSize, measurer, bold, lines);
             }
 
             if (newline < 0)
@@ -40,7 +40,7 @@ internal static class TextLayout
         }
     }
 
-    private static bool BreakParagraph(string text, int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
+    private static bool BreakParagraph(string text, int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer, bool bold, List<TextLine> lines)
     {
         var wordsFit = true;
         var lineStart = -1;
@@ -66,7 +66,7 @@ internal static class TextLayout
             }
 
             var wordEnd = index;
-            if (lineStart >= 0 && Measure(text, lineStart, wordEnd, fontSize, measurer) <= maxWidth)
+            if (lineStart >= 0 && Measure(text, lineStart, wordEnd, fontSize, measurer, bold) <= maxWidth)
             {
                 lineEnd = wordEnd;
                 continue;
@@ -74,25 +74,25 @@ internal static class TextLayout
 
             if (lineStart >= 0)
             {
-                AddLine(text, lineStart, lineEnd, fontSize, measurer, lines);
+                AddLine(text, lineStart, lineEnd, fontSize, measurer, bold, lines);
                 addedAny = true;
             }
 
             lineStart = wordStart;
             lineEnd = wordEnd;
-            if (Measure(text, wordStart, wordEnd, fontSize, measurer) > maxWidth)
+            if (Measure(text, wordStart, wordEnd, fontSize, measurer, bold) > maxWidth)
             {
                 // A word wider than the whole line is cut into pieces that fit; the last piece stays open for what follows.
                 wordsFit = false;
-                while (Measure(text, lineStart, wordEnd, fontSize, measurer) > maxWidth)
+                while (Measure(text, lineStart, wordEnd, fontSize, measurer, bold) > maxWidth)
                 {
                     var pieceEnd = lineStart + 1;
-                    while (pieceEnd < wordEnd && Measure(text, lineStart, pieceEnd + 1, fontSize, measurer) <= maxWidth)
+                    while (pieceEnd < wordEnd && Measure(text, lineStart, pieceEnd + 1, fontSize, measurer, bold) <= maxWidth)
                     {
                         pieceEnd++;
                     }
 
-                    AddLine(text, lineStart, pieceEnd, fontSize, measurer, lines);
+                    AddLine(text, lineStart, pieceEnd, fontSize, measurer, bold, lines);
                     addedAny = true;
                     lineStart = pieceEnd;
                     if (lineStart >= wordEnd)
@@ -110,7 +110,7 @@ internal static class TextLayout
 
         if (lineStart >= 0)
         {
-            AddLine(text, lineStart, lineEnd, fontSize, measurer, lines);
+            AddLine(text, lineStart, lineEnd, fontSize, measurer, bold, lines);
         }
         else if (!addedAny)
         {
@@ -120,12 +120,12 @@ internal static class TextLayout
         return wordsFit;
     }
 
-    private static float Measure(string text, int start, int end, float fontSize, ITextMeasurer measurer)
-        => measurer.MeasureWidth(text[start..end], fontSize);
+    private static float Measure(string text, int start, int end, float fontSize, ITextMeasurer measurer, bool bold)
+        => measurer.MeasureWidth(text[start..end], fontSize, bold);
 
-    private static void AddLine(string text, int start, int end, float fontSize, ITextMeasurer measurer, List<TextLine> lines)
+    private static void AddLine(string text, int start, int end, float fontSize, ITextMeasurer measurer, bool bold, List<TextLine> lines)
     {
         var line = text[start..end];
-        lines.Add(new TextLine(line, measurer.MeasureWidth(line, fontSize)));
+        lines.Add(new TextLine(line, measurer.MeasureWidth(line, fontSize, bold)));
     }
 }

@@ -128,7 +128,7 @@ public class TextLabelTests
     // Every character is 20 units at size 10, so five fit in 100 units.
     private sealed class WideMeasurer : ITextMeasurer
     {
-        public float MeasureWidth(string text, float fontSize) => text.Length * 2f * fontSize;
+        public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * 2f * fontSize;
 
         public float LineHeight(float fontSize) => fontSize;
     }

@@ -16,7 +16,9 @@ internal static class StaticEvents
 
             foreach (var info in type.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             {
-                var field = type.GetField(info.Name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
+                // A field-like event keeps its handlers in a field of its own name; one with written accessors in "m_onX".
+                var field = type.GetField(info.Name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
+                    ?? type.GetField("m_" + char.ToLowerInvariant(info.Name[0]) + info.Name[1..], BindingFlags.Static | BindingFlags.NonPublic);
                 field?.SetValue(null, null);
             }
         }

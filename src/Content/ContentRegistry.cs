@@ -1,0 +1,21 @@
+using Atelier.Content.Panels;
+using Atelier.Content.Scenes;
+using Atelier.Engine;
+using Game;
+
+namespace Atelier.Content;
+
+/// <summary>The content's entry point: registers every scene builder and resource with a runtime, one content area per call.</summary>
+public static class ContentRegistry
+{
+    /// <summary>Binds the host's services project-wide and registers the content; the host then loads <see cref="RootScene.SceneName"/>.</summary>
+    public static void RegisterAll(Runtime runtime, GameServicesSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.InstallBindings(runtime.ProjectContainer);
+        SharedAssets.Register(runtime);
+        RootScene.Register(runtime);
+        PanelScenes.Register(runtime);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Atelier.Content.Art;
+using Atelier.Content.Art.Sprites;
+using Atelier.Engine;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI;
+using Kestrune.Core.Ui;
+
+namespace Atelier.Content.Panels;
+
+/// <summary>
+/// The building blocks of the panel scenes, so every panel has the same look: a canvas at the 1080 x 1920 reference,
+/// rounded sliced sprites, soft shadows, readable type and buttons that shrink and darken when pressed.
+/// </summary>
+internal sealed class PanelKit
+{
+    /// <summary>The canvas size the panels are laid out for.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>Panels draw above the shop's own canvases.</summary>
+    public const int PanelSortingOrder = 10;
+
+    public const float TitleSize = 96f;
+    public const float HeadingSize = 72f;
+    public const float BodySize = 56f;
+    public const float SmallSize = 48f;
+
+    // Sliced corners drawn at twice their pixel size read as soft, friendly curves at this canvas size.
+    private const float SliceMultiplier = 0.5f;
+
+    private readonly Dictionary<SpriteArt, Sprite> m_sprites = new();
+    private readonly Dictionary<string, Sprite> m_pictures = new(StringComparer.Ordinal);
+
+    public PanelKit(UiArt art) => Art = art;
+
+    public UiArt Art { get; }
+
+    public static Color Ink => Palette.Ink.ToColor();
+
+    public static Color Cream => Palette.WallUpper.ToColor();
+
+    public static Color White => Color.White;
+
+    /// <summary>The engine sprite of a painted interface picture, made once per picture.</summary>
+    public Sprite Sprite(SpriteArt art)
+    {
+        if (!m_sprites.TryGetValue(art, out var sprite))
+        {
+            var texture = art.Texture;
+
+            // A border wider than half the picture on an axis (a bar's round ends on a short texture) is held to half,
+            // which still keeps the ends round and lets the engine slice the picture.
+            float halfWidth = texture.Width / 2;
+            float halfHeight = texture.Height / 2;
+            var border = new Vector4(
+                Math.Min(art.Border.Left, halfWidth),
+                Math.Min(art.Border.Bottom, halfHeight),
+                Math.Min(art.Border.Right, halfWidth),
+                Math.Min(art.Border.Top, halfHeight));
+            sprite = Engine.UI.Sprite.Create(texture, new RectF(0, 0, texture.Width, texture.Height), art.Pivot, 100f, border);
+            sprite.Name = art.Name;
+            m_sprites.Add(art, sprite);
+        }
+
+        return sprite;
+    }
+
+    /// <summary>
+    /// The root of a panel scene: a canvas carrying the panel, which fades in and out, and its content below it,
+    /// switched off until the panel shows.
+    /// </summary>
+    public static T PanelRoot<T>(UiPanelType type, out GameObject content)
+        where T : UiPanelBase, new()
+    {
+        var root = new GameObject(type + "Panel");
+        root.AddComponent<RectTransform>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.SortingOrder = PanelSortingOrder;
+        var panel = root.AddComponent<T>();
+        panel.UiPanelType = type;
+        content = Stretch(root, "content").GameObject;
+        content.AddComponent<CanvasGroup>();
+        content.SetActive(false);
+        panel.Dummy = content;
+        root.AddComponent<PanelFade>();
+        return panel;
+    }
+
+    /// <summary>A rectangle that fills its parent, with an optional inset on every side.</summary>
+    public static RectTransform Stretch(GameObject parent, string name, float inset = 0f)
+    {
+        var rect = parent.CreateChild(name).AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = new Vector2(inset);
+        rect.OffsetMax = new Vector2(-inset);
+        return rect;
+    }
+
+    /// <summary>A rectangle of a size, centred on a point given as a fraction of the parent (its anchor), shifted by an offset.</summary>
+    public static RectTransform Place(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var rect = parent.CreateChild(name).AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+
+    /// <summary>An image filling a rectangle; sliced when its sprite has a border. Only buttons take the pointer.</summary>
+    public Image Image(RectTransform rect, SpriteArt? art, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        if (art is not null)
+        {
+            image.Sprite = Sprite(art);
+            image.Type = art.Border.IsNone ? ImageType.Simple : ImageType.Sliced;
+            image.PreserveAspect = art.Border.IsNone;
+            image.PixelsPerUnitMultiplier = SliceMultiplier;
+        }
+
+        return image;
+    }
+
+    /// <summary>A plain full-panel colour, for backgrounds and dimmed backdrops.</summary>
+    public static Image Fill(GameObject parent, string name, Color color, bool blocksPointer = false)
+    {
+        var image = Stretch(parent, name).GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = blocksPointer;
+        return image;
+    }
+
+    /// <summary>A full-colour picture painted once by the given code and shown as a sprite.</summary>
+    public Sprite Picture(string name, Func<Texture2D> paint)
+    {
+        if (!m_pictures.TryGetValue(name, out var sprite))
+        {
+            sprite = Engine.UI.Sprite.FromTexture(paint());
+            sprite.Name = name;
+            m_pictures.Add(name, sprite);
+        }
+
+        return sprite;
+    }
+
+    /// <summary>A soft shadow laid under a rectangle of the same size, a little lower.</summary>
+    public Image Shadow(GameObject parent, Vector2 anchor, Vector2 size, Vector2 offset, float strength = 0.6f)
+    {
+        // The shadow sprite's blur lies inside its border, so it is drawn larger than what casts it.
+        var rect = Place(parent, "shadow", anchor, size + new Vector2(36f), offset + new Vector2(0f, -14f));
+        return Image(rect, Art.ShadowPanel, new Color(1f, 1f, 1f, strength));
+    }
+
+    /// <summary>A text label filling a rectangle.</summary>
+    public static TextLabel Label(RectTransform rect, string text, float size, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = rect.GameObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A button: its picture takes the pointer, tints darker when pressed and shrinks a little. The button's object holds
+    /// its soft shadow and its picture, so hiding the button hides its shadow too; what is added to it draws on top.
+    /// </summary>
+    public ButtonController Button(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, SpriteArt art, Color color, bool withShadow = true)
+    {
+        var rect = Place(parent, name, anchor, size, offset);
+        if (withShadow)
+        {
+            Shadow(rect.GameObject, new Vector2(0.5f, 0.5f), size, Vector2.Zero, 0.45f);
+        }
+
+        var face = Image(Stretch(rect.GameObject, "face"), art, color);
+        face.RaycastTarget = true;
+        var button = rect.GameObject.AddComponent<ButtonController>();
+        button.TargetGraphic = face;
+        rect.GameObject.AddComponent<PressScaleFeedback>();
+        return button;
+    }
+
+    /// <summary>A pill button with a bold caption.</summary>
+    public ButtonController PillButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, string caption, Color color)
+    {
+        var button = Button(parent, name, anchor, size, offset, Art.PillButton, color);
+        var captionRect = Stretch(button.GameObject, "caption");
+        captionRect.OffsetMin = new Vector2(24f, 10f);
+        captionRect.OffsetMax = new Vector2(-24f, -4f);
+        Label(captionRect, caption, HeadingSize, White, bold: true);
+        return button;
+    }
+
+    /// <summary>An icon centred in its parent at a share of the parent's size.</summary>
+    public Image Icon(GameObject parent, string name, SpriteArt art, Vector2 size, Color color, Vector2 offset = default) =>
+        Image(Place(parent, name, new Vector2(0.5f, 0.5f), size, offset), art, color);
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Atelier.Content.Art;
+using Game.UI;
+using Kestrune.Core.Ui;
+
+namespace Atelier.Content.Panels;
+
+public static partial class PanelScenes
+{
+    private static void BuildMain(PanelKit kit)
+    {
+        var panel = PanelKit.PanelRoot<MainPanel>(UiPanelType.Main, out var content);
+
+        var top = new Vector2(0.5f, 1f);
+        var bannerSize = new Vector2(600f, 160f);
+        var bannerOffset = new Vector2(0f, -190f);
+        kit.Shadow(content, top, bannerSize, bannerOffset, 0.4f);
+        var banner = PanelKit.Place(content, "level_banner", top, bannerSize, bannerOffset);
+        kit.Image(banner, kit.Art.RoundedPanel, PanelKit.Cream);
+        var level = PanelKit.Stretch(banner.GameObject, "level", 20f);
+        panel.LevelLabel = PanelKit.Label(level, "LEVEL 1", PanelKit.TitleSize, PanelKit.Ink, bold: true);
+
+        var bottom = new Vector2(0.5f, 0f);
+        var play = kit.Button(content, "play", bottom, new Vector2(320f, 320f), new Vector2(0f, 330f), kit.Art.Circle, Palette.Leaf.ToColor());
+
+        // The triangle's bulk sits left of its box's centre, so it is nudged right to look centred in the circle.
+        kit.Icon(play.GameObject, "play_icon", kit.Art.PlayIcon, new Vector2(160f, 160f), PanelKit.White, new Vector2(12f, 0f));
+        panel.PlayButton = play;
+
+        panel.LeaveClientButton = kit.PillButton(
+            content, "leave_client", bottom, new Vector2(640f, 170f), new Vector2(0f, 620f), "NEXT CLIENT", Palette.Cornflower.ToColor());
+    }
+}

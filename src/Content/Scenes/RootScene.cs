@@ -1,0 +1,88 @@
+using Atelier.Engine;
+using Atelier.Engine.Injection;
+using Game;
+using Gameplay;
+using Reception.Store;
+
+namespace Atelier.Content.Scenes;
+
+/// <summary>
+/// The root scene, loaded first and never unloaded: one object carrying the game manager, the unit factories, the
+/// unit loader, the loading factory and the scene's container with its installers, and below it the shader warm-up.
+/// </summary>
+public static class RootScene
+{
+    /// <summary>The root scene's name.</summary>
+    public const string SceneName = "Root";
+
+    /// <summary>The reception unit's scene.</summary>
+    public const string ReceptionSceneName = "Reception";
+
+    /// <summary>The do-it-yourself level's scene.</summary>
+    public const string Mode1SceneName = "Level_Diy";
+
+    /// <summary>The face level's scene.</summary>
+    public const string Mode2SceneName = "Level_Face";
+
+    /// <summary>The tutorial's scene: the do-it-yourself level's scene name after the tutorial prefix.</summary>
+    public const string TutorialSceneName = Mode1Factory.TutorialScenePrefix + Mode1SceneName;
+
+    /// <summary>The name of the object that carries the game manager.</summary>
+    public const string RootObjectName = "Game";
+
+    /// <summary>
+    /// The shaders the start-up loading warms up: those the game asks for by name. The display shaders that content
+    /// registers belong in this list too, so that none is first looked up in the middle of play.
+    /// </summary>
+    public static IReadOnlyList<string> WarmedUpShaders { get; } =
+    [
+        "Painting/Texture Painter",
+        "Game/ApplyMask",
+        "Game/ApplyStencil",
+        "Game/CombineTextures",
+        "Game/Inverse",
+    ];
+
+    /// <summary>Registers the root scene's builder.</summary>
+    public static void Register(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.SceneManager.Register(SceneName, _ => Build());
+    }
+
+    private static void Build()
+    {
+        var receptionStore = SharedAssets.Require<ReceptionStore>(SharedAssets.ReceptionStorePath);
+        var gameplayConfig = SharedAssets.Require<GameplayConfig>(SharedAssets.GameplayConfigPath);
+
+        var root = new GameObject(RootObjectName);
+        var context = root.AddComponent<SceneContext>();
+
+        var gameManager = root.AddComponent<GameManager>();
+        gameManager.IsAutoLaunch = true;
+        gameManager.ReceptionStore = receptionStore;
+        gameManager.GameplayConfig = gameplayConfig;
+
+        var receptionFactory = root.AddComponent<ReceptionFactory>();
+        receptionFactory.SceneName = ReceptionSceneName;
+        receptionFactory.Store = receptionStore;
+        receptionFactory.HandmadeClientsOrder = Resources.Load<ClientsContainer>(SharedAssets.ClientsPath);
+
+        root.AddComponent<SelectModeFactory>();
+        root.AddComponent<Mode1Factory>().SceneName = Mode1SceneName;
+        root.AddComponent<Mode2Factory>().SceneName = Mode2SceneName;
+        root.AddComponent<GameUnitLoader>();
+        root.AddComponent<LoadingFactory>();
+
+        // The loader list is bound by the infrastructure and completed by the start-up loaders' installer, so the
+        // infrastructure installs first.
+        context.AddInstaller(root.AddComponent<InfrastructureInstaller>());
+        context.AddInstaller(root.AddComponent<GameLoadesInstaller>());
+        context.AddInstaller(root.AddComponent<DependenciesInstaller>());
+        context.AddInstaller(root.AddComponent<UiInstaller>());
+        context.AddInstaller(new ColorsEffectConfigInstaller());
+
+        var shaders = root.CreateChild("shaders_loader").AddComponent<ShadersLoader>();
+        shaders.ShaderVariantCollection = new ShaderVariantCollection(WarmedUpShaders);
+    }
+}

@@ -1,0 +1,49 @@
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Storage;
+
+namespace Systems.Save;
+
+/// <summary>The only code that reads and writes the preferences store; booleans are kept as 1 and 0.</summary>
+public static class SaveService
+{
+    /// <summary>Saves the integer under the key and logs the save.</summary>
+    public static void SaveIntValue(string key, int value)
+    {
+        Preferences.SetInt(key, value);
+        LogSave(key, value);
+    }
+
+    /// <summary>Saves the boolean as 1 or 0 under the key and logs the save.</summary>
+    public static void SaveBoolValue(string key, bool value)
+    {
+        Preferences.SetInt(key, value ? 1 : 0);
+        LogSave(key, value);
+    }
+
+    /// <summary>Reads the integer under the key into the result (0 when the key is missing); false when it is missing.</summary>
+    public static bool TryGetIntValue(string key, ref int result)
+    {
+        result = 0;
+        if (!Preferences.HasKey(key))
+        {
+            return false;
+        }
+
+        result = Preferences.GetInt(key);
+        return true;
+    }
+
+    /// <summary>Reads the boolean under the key (any non-zero integer is true); a missing key leaves the result as it was and answers false.</summary>
+    public static bool TryGetBoolValue(string key, ref bool result)
+    {
+        if (!Preferences.HasKey(key))
+        {
+            return false;
+        }
+
+        result = Preferences.GetInt(key) != 0;
+        return true;
+    }
+
+    private static void LogSave<T>(string key, T value) => Log.Info(FormattableString.Invariant($"Save\n key {key}: value {value}"));
+}

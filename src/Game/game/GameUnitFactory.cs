@@ -1,0 +1,64 @@
+using System.Collections;
+using Atelier.Engine;
+
+namespace Game;
+
+/// <summary>Brings a unit into being by loading the scene that holds it, through the shared <see cref="GameUnitLoader"/>.</summary>
+public class GameUnitFactory<T> : Behaviour, IGameUnitFactory, IGameUnitFactory<T>
+    where T : GameUnit
+{
+    [Authored]
+    private string m_sceneName = "Shop";
+
+    private GameUnitLoader? m_gameUnitLoader;
+    private IEnumerator? m_loadRoutine;
+
+    /// <summary>The unit produced by the last completed <see cref="Create"/>.</summary>
+    public T? Result { get; private set; }
+
+    /// <summary>True from the start of a creation until its result is stored (or the creation failed).</summary>
+    public bool InProcess { get; private set; }
+
+    /// <summary>The name of the scene that holds the unit.</summary>
+    public string SceneName
+    {
+        get => m_sceneName;
+        set => m_sceneName = value;
+    }
+
+    /// <summary>Gives the factory the loader it loads scenes through.</summary>
+    public void Construct(GameUnitLoader gameUnitsLoader)
+    {
+        ArgumentNullException.ThrowIfNull(gameUnitsLoader);
+        m_gameUnitLoader = gameUnitsLoader;
+    }
+
+    /// <summary>A routine that loads the unit's scene and stores its unit in <see cref="Result"/>.</summary>
+    public virtual IEnumerator Create() => CreateFromScene(m_sceneName);
+
+    /// <summary>A routine that loads the named scene and stores its unit in <see cref="Result"/>; a unit of another type is a cast error.</summary>
+    protected IEnumerator CreateFromScene(string sceneName)
+    {
+        var loader = m_gameUnitLoader
+            ?? throw new InvalidOperationException($"{GetType().Name} on {Name} has no game unit loader: call Construct first.");
+        InProcess = true;
+        try
+        {
+            // The loader is stepped here rather than handed to the scheduler as a nested routine, so that a failed
+            // load passes through this routine and the factory does not stay busy, refusing every later launch.
+            m_loadRoutine = loader.LoadGameUnit(sceneName);
+            object? last = null;
+            while (m_loadRoutine.MoveNext())
+            {
+                last = m_loadRoutine.Current;
+                yield return last;
+            }
+
+            Result = (T?)last;
+        }
+        finally
+        {
+            InProcess = false;
+        }
+    }
+}

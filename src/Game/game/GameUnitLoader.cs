@@ -1,0 +1,51 @@
+using System.Collections;
+using Atelier.Engine;
+
+namespace Game;
+
+/// <summary>Loads a unit scene in place of the previous one and finds the unit on its first root object.</summary>
+public sealed class GameUnitLoader : Behaviour
+{
+    private IScenesService? m_scenesService;
+
+    /// <summary>The unit found in the last loaded scene; null when its first root object carries none.</summary>
+    public GameUnit? Result { get; private set; }
+
+    /// <summary>Creates the scenes service.</summary>
+    public void Construct() => m_scenesService = new ScenesService();
+
+    /// <summary>
+    /// A routine: unloads the previous unit scene and waits for that, loads the named scene and waits for that,
+    /// makes it active, and yields as its last value the <see cref="GameUnit"/> of its first root object.
+    /// </summary>
+    public IEnumerator LoadGameUnit(string sceneName)
+    {
+        var scenesService = m_scenesService
+            ?? throw new InvalidOperationException($"The game unit loader on {Name} has no scenes service: call Construct first.");
+        if (scenesService.TryUnloadScene(scenesService.ActiveScene.Name, out var unloading))
+        {
+            while (unloading is { IsDone: false })
+            {
+                yield return null;
+            }
+        }
+
+        scenesService.LoadScene(sceneName, true, out var loading);
+        while (!loading.AsyncOperation.IsDone)
+        {
+            yield return null;
+        }
+
+        if (!scenesService.TryLaunchScene(sceneName))
+        {
+            throw new NotImplementedException($"The scene \"{sceneName}\" finished loading but could not be made the active scene.");
+        }
+
+        var roots = scenesService.ActiveScene.GetRootGameObjects();
+        Result = roots.Length > 0 ? roots[0].GetComponent<GameUnit>() : null;
+        yield return Result;
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => Construct();
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+using Kestrune.Core.Ui;
+using Reception;
+
+namespace Game.UI;
+
+/// <summary>
+/// The panel at the reception: the level number, the play button while a client waits for an order and the
+/// leave-client button while a returning client may be sent away.
+/// </summary>
+public sealed class MainPanel : UiPanelBase
+{
+    [Authored]
+    private ButtonController? m_playBtn;
+
+    [Authored]
+    private ButtonController? m_leaveClientBtn;
+
+    [Authored]
+    private ButtonController? m_collectionBtn;
+
+    [Authored]
+    private TextLabel? m_levelLabel;
+
+    private IMainInfo? m_panelInfo;
+
+    /// <summary>The button that accepts the order; authored.</summary>
+    public ButtonController? PlayButton
+    {
+        get => m_playBtn;
+        set => m_playBtn = value;
+    }
+
+    /// <summary>The button that sends a returning client away; authored.</summary>
+    public ButtonController? LeaveClientButton
+    {
+        get => m_leaveClientBtn;
+        set => m_leaveClientBtn = value;
+    }
+
+    /// <summary>The collection button; authored, not driven by the panel.</summary>
+    public ButtonController? CollectionButton
+    {
+        get => m_collectionBtn;
+        set => m_collectionBtn = value;
+    }
+
+    /// <summary>The label showing "LEVEL {0}"; authored.</summary>
+    public TextLabel? LevelLabel
+    {
+        get => m_levelLabel;
+        set => m_levelLabel = value;
+    }
+
+    /// <summary>Reads the reception's record and sets up the level label and both buttons from it.</summary>
+    public override void Show()
+    {
+        base.Show();
+        Unsubscribe();
+        var info = GetParam<IMainInfo>(UiEvents.MainPanelInfoKey);
+        m_panelInfo = info;
+        var play = Required(m_playBtn, nameof(PlayButton));
+        var leave = Required(m_leaveClientBtn, nameof(LeaveClientButton));
+        play.SetVisible(false, false);
+        leave.SetVisible(false, false);
+        play.SetButtonLogic(info.Play);
+        leave.SetButtonLogic(LeaveClientHandler);
+        Required(m_levelLabel, nameof(LevelLabel)).Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", info.Level);
+        info.OnClientMayLeave += ShowLeaveButton;
+        info.OnClientCome += ShowPlayButton;
+        leave.SetVisible(info.IsClientMayLeave, false);
+        play.SetVisible(info.IsClientCome, false);
+    }
+
+    /// <summary>Stops following the record.</summary>
+    public override void DeInit()
+    {
+        base.DeInit();
+        Unsubscribe();
+    }
+
+    /// <summary>Sends the client away and hides the leave button.</summary>
+    public void LeaveClientHandler()
+    {
+        m_panelInfo?.LeaveClient();
+        m_leaveClientBtn?.SetVisible(false, false);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    private void ShowLeaveButton() => m_leaveClientBtn?.SetVisible(true, false);
+
+    private void ShowPlayButton() => m_playBtn?.SetVisible(true, false);
+
+    private void Unsubscribe()
+    {
+        if (m_panelInfo is null)
+        {
+            return;
+        }
+
+        m_panelInfo.OnClientMayLeave -= ShowLeaveButton;
+        m_panelInfo.OnClientCome -= ShowPlayButton;
+        m_panelInfo = null;
+    }
+
+    private T Required<T>(T? field, string name)
+        where T : class
+        => field ?? throw new InvalidOperationException($"The main panel on {Name} has no {name}.");
+}

@@ -1,0 +1,167 @@
+using System.Reflection;
+using Atelier.Engine;
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Injection;
+using Game;
+using Gameplay;
+using Kestrune.Core.Ui;
+using Reception;
+using Services;
+
+namespace Game.UI;
+
+/// <summary>
+/// The hub between gameplay and the panels: it listens to the launch events of the units and services, binds each
+/// event's record in the project-wide container under the panel's key, and asks the panel manager for the panel,
+/// which then reads the record with <see cref="UiPanelBase.GetParam{T}"/>. One instance lives for the whole run.
+/// </summary>
+public sealed class UiEvents
+{
+    /// <summary>The key of the main panel's record.</summary>
+    public const string MainPanelInfoKey = "MainPanelInfo";
+
+    /// <summary>The key of the mode selection panel's record.</summary>
+    public const string SelectModeInfoKey = "SelectModeInfo";
+
+    private static readonly MethodInfo RebindInstanceMethod =
+        typeof(UiEvents).GetMethod(nameof(RebindInstance), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    [Inject]
+    private UiManager m_uiManager = null!;
+
+    [Inject]
+    private IRateUsService m_rateUsService = null!;
+
+    private bool m_isSubscribed;
+
+    /// <summary>
+    /// Subscribes to every launch event the hub turns into a panel; the container calls it once it has injected the
+    /// hub. A second call while subscribed does nothing, so no panel is ever asked for twice per event.
+    /// </summary>
+    [Inject]
+    public void Subscribe()
+    {
+        if (m_isSubscribed)
+        {
+            return;
+        }
+
+        m_isSubscribed = true;
+        Log.Info("UiEvents subscribe");
+        Reception.Reception.OnLaunch += LaunchMainPanel;
+        SelectMode.OnLaunch += LaunchSelectModePanel;
+        LoadService.OnLaunched += LaunchLoadingPanel;
+        m_rateUsService.OnShow += ShowRatePanel;
+
+        // The rate-us prompt is a panel like any other: when the service closes it, the panel goes away.
+        m_rateUsService.OnClose += HideRatePanel;
+    }
+
+    /// <summary>Removes every subscription that <see cref="Subscribe"/> made.</summary>
+    public void UnSubscribe()
+    {
+        if (!m_isSubscribed)
+        {
+            return;
+        }
+
+        m_isSubscribed = false;
+        Log.Warning("UiEvents unsubscribe");
+        Reception.Reception.OnLaunch -= LaunchMainPanel;
+        SelectMode.OnLaunch -= LaunchSelectModePanel;
+        LoadService.OnLaunched -= LaunchLoadingPanel;
+        m_rateUsService.OnShow -= ShowRatePanel;
+        m_rateUsService.OnClose -= HideRatePanel;
+    }
+
+    /// <summary>Binds the parameters and shows the panel in place of every other panel.</summary>
+    public void ChangeUiScreen(UiPanelType type, IReadOnlyDictionary<string, object>? parameters, bool bindParentInterfaces)
+    {
+        BindParameters(parameters, bindParentInterfaces);
+        m_uiManager.ShowUiPanel(type, true);
+    }
+
+    /// <summary>Binds the parameters and shows the panel over the panels already shown.</summary>
+    public void ShowUiScreenOverride(UiPanelType type, IReadOnlyDictionary<string, object>? parameters, bool bindParentInterfaces)
+    {
+        BindParameters(parameters, bindParentInterfaces);
+        m_uiManager.ShowUiPanel(type, false);
+    }
+
+    /// <summary>Binds each value under its key as its own run-time type, replacing the binding of an earlier request.</summary>
+    public static void AddPanelsParams(IReadOnlyDictionary<string, object>? parameters)
+    {
+        if (parameters is null)
+        {
+            return;
+        }
+
+        var container = Runtime.Current.ProjectContainer;
+        foreach (var (key, value) in parameters)
+        {
+            Rebind(container, value.GetType(), key, CheckValue(key, value));
+        }
+    }
+
+    /// <summary>
+    /// Binds each value under its key as every interface its run-time type implements (inherited ones too), replacing
+    /// the bindings of an earlier request; every binding of one value refers to the same object.
+    /// </summary>
+    public static void AddPanelsParamsWithInterfaceBinding(IReadOnlyDictionary<string, object>? parameters)
+    {
+        if (parameters is null)
+        {
+            return;
+        }
+
+        var container = Runtime.Current.ProjectContainer;
+        foreach (var (key, value) in parameters)
+        {
+            CheckValue(key, value);
+            foreach (var contract in value.GetType().GetInterfaces())
+            {
+                Rebind(container, contract, key, value);
+            }
+        }
+    }
+
+    /// <summary>Shows the main panel with the reception's record.</summary>
+    public void LaunchMainPanel(IMainInfo mainInfo) =>
+        ChangeUiScreen(UiPanelType.Main, Parameters(MainPanelInfoKey, mainInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the mode selection panel with the selection's record.</summary>
+    public void LaunchSelectModePanel(ISelectModeInfo selectModeInfo) =>
+        ChangeUiScreen(UiPanelType.SelectMode, Parameters(SelectModeInfoKey, selectModeInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the loading panel; it takes no record.</summary>
+    public void LaunchLoadingPanel() => ChangeUiScreen(UiPanelType.Loading, null, bindParentInterfaces: false);
+
+    /// <summary>Shows the rate-us panel; it takes no record.</summary>
+    public void ShowRatePanel() => ChangeUiScreen(UiPanelType.Rate, null, bindParentInterfaces: false);
+
+    private void HideRatePanel() => m_uiManager.HidePanel(UiPanelType.Rate);
+
+    private static void BindParameters(IReadOnlyDictionary<string, object>? parameters, bool bindParentInterfaces)
+    {
+        if (bindParentInterfaces)
+        {
+            AddPanelsParamsWithInterfaceBinding(parameters);
+        }
+        else
+        {
+            AddPanelsParams(parameters);
+        }
+    }
+
+    private static Dictionary<string, object> Parameters(string key, object record) =>
+        new(StringComparer.Ordinal) { [key] = CheckValue(key, record) };
+
+    private static object CheckValue(string key, object? value) =>
+        value ?? throw new ArgumentNullException(nameof(value), $"The panel parameter \"{key}\" has no record.");
+
+    private static void Rebind(DiContainer container, Type contract, string key, object value) =>
+        RebindInstanceMethod.MakeGenericMethod(contract).Invoke(null, BindingFlags.DoNotWrapExceptions, null, [container, key, value], null);
+
+    private static void RebindInstance<TContract>(DiContainer container, string key, object value) =>
+        container.Rebind<TContract>(key).FromInstance((TContract)value);
+}
