@@ -1,4 +1,5 @@
 using Atelier.Content.Panels;
+using Atelier.Content.Reception;
 using Atelier.Content.Scenes;
 using Atelier.Engine;
 using Game;
@@ -15,6 +16,7 @@ public static class ContentRegistry
         ArgumentNullException.ThrowIfNull(settings);
         settings.InstallBindings(runtime.ProjectContainer);
         SharedAssets.Register(runtime);
+        ReceptionScene.Register(runtime);
         RootScene.Register(runtime);
         PanelScenes.Register(runtime);
     }

@@ -175,11 +175,7 @@ public sealed class Client : Behaviour
         }
 
         Player.Stop();
-        if (m_maskInstance is not null)
-        {
-            Destroy(m_maskInstance);
-        }
-
+        Destroy(m_maskInstance);
         Destroy(m_bubbleInstance);
         Destroy(m_character?.GameObject);
         m_character = null;
