@@ -170,21 +170,30 @@ public sealed class SceneManager
                 continue;
             }
 
-            if (pending.IsUnload)
-            {
-                Unload(pending.Name);
-            }
-            else if (!pending.Operation.AllowSceneActivation)
+            if (!pending.IsUnload && !pending.Operation.AllowSceneActivation)
             {
                 pending.Operation.Progress = 0.9f;
                 continue;
             }
-            else
-            {
-                Build(pending.Name);
-            }
 
             m_pending.RemoveAt(i--);
+            try
+            {
+                if (pending.IsUnload)
+                {
+                    Unload(pending.Name);
+                }
+                else
+                {
+                    Build(pending.Name);
+                }
+            }
+            catch (Exception exception) when (!m_runtime.RethrowExceptions)
+            {
+                // A scene whose content fails to build is reported once; the frame, and the game, go on.
+                Diagnostics.Log.Exception(exception);
+            }
+
             pending.Operation.Complete();
         }
     }

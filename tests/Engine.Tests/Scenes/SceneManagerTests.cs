@@ -93,4 +93,18 @@ public class SceneManagerTests
         Assert.Equal(["a", "b", "c"], world.Scene.GetRootGameObjects().Select(go => go.Name));
         Assert.Equal(other, created.SceneHandle);
     }
+
+    [Fact]
+    public void A_scene_whose_builder_fails_is_logged_and_the_frame_goes_on()
+    {
+        using var world = new TestWorld();
+        world.Runtime.RethrowExceptions = false;
+        world.Runtime.SceneManager.Register("Broken", _ => throw new InvalidOperationException("the shelf mesh is missing"));
+
+        var operation = world.Runtime.SceneManager.LoadSceneAsync("Broken");
+        world.Runtime.RunFrames(2);
+
+        Assert.True(operation.IsDone);
+        Assert.Contains(world.LogSink.Lines, line => line.Level == Diagnostics.LogLevel.Error && line.Message.Contains("the shelf mesh is missing", StringComparison.Ordinal));
+    }
 }
