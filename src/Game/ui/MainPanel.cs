@@ -65,7 +65,7 @@ public sealed class MainPanel : UiPanelBase
         var leave = Required(m_leaveClientBtn, nameof(LeaveClientButton));
         play.SetVisible(false, false);
         leave.SetVisible(false, false);
-        play.SetButtonLogic(info.Play);
+        play.SetButtonLogic(PlayHandler);
         leave.SetButtonLogic(LeaveClientHandler);
         Required(m_levelLabel, nameof(LevelLabel)).Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", info.Level);
         info.OnClientMayLeave += ShowLeaveButton;
@@ -79,6 +79,13 @@ public sealed class MainPanel : UiPanelBase
     {
         base.DeInit();
         Unsubscribe();
+    }
+
+    /// <summary>Accepts the order and hides the play button, so a second press cannot accept it twice.</summary>
+    public void PlayHandler()
+    {
+        m_playBtn?.SetVisible(false, false);
+        m_panelInfo?.Play();
     }
 
     /// <summary>Sends the client away and hides the leave button.</summary>

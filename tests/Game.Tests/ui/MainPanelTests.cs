@@ -36,7 +36,7 @@ public class MainPanelTests
     }
 
     [Fact]
-    public void The_play_button_appears_when_the_client_has_come_and_accepts_the_order()
+    public void The_play_button_appears_when_the_client_has_come_and_accepts_the_order_once()
     {
         using var panels = new PanelWorld();
         var info = new FakeMainInfo();
@@ -46,9 +46,11 @@ public class MainPanelTests
         Assert.False(play.GameObject.ActiveSelf);
 
         info.ClientCame();
+        Assert.True(play.GameObject.ActiveSelf);
+        panels.Click(play);
         panels.Click(play);
 
-        Assert.True(play.GameObject.ActiveSelf);
+        Assert.False(play.GameObject.ActiveSelf);
         Assert.Equal(1, info.Plays);
     }
 

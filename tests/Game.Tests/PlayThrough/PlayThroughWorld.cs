@@ -1,0 +1,224 @@
+using System.Reflection;
+using System.Text.Json;
+using Atelier.Content;
+using Atelier.Content.Scenes;
+using Atelier.Engine;
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Platform;
+using Atelier.Engine.Storage;
+using Atelier.Game.Tests.Support;
+using Game;
+using Game.UI;
+using Gameplay;
+using Kestrune.Core.Ui;
+using Reception;
+using Reception.Store;
+using Services;
+using ReceptionUnit = Reception.Reception;
+
+namespace Atelier.Game.Tests.PlayThrough;
+
+/// <summary>
+/// The game started the way the app starts it, headless: the real content registered over a runtime with a manual
+/// clock at 60 frames a second, a file-backed preferences store and the desktop publisher services in a data folder,
+/// platform services whose launcher only records what it is asked to open, a log sink, and a bot on the pointer.
+/// Scene loads, the loading progress and the reception's launches are recorded as they happen.
+/// </summary>
+internal sealed class PlayThroughWorld : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    /// <summary>The tutorial's scene as the game asks for it: the prefix "Tutorial " and the do-it-yourself level's scene.</summary>
+    public const string TutorialScene = "Tutorial " + RootScene.Mode1SceneName;
+
+    /// <summary>The line the analytics sink logs for a level-up.</summary>
+    public const string LevelUpLine = "Handler:\n level_up";
+
+    /// <summary>The save line of the first-start flag.</summary>
+    public const string InitLaunchSaveLine = "Save\n key init_launch: value True";
+
+    /// <summary>The publisher's clock: every analytics line carries this time.</summary>
+    public static readonly DateTimeOffset PublisherTime = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
+
+    private static readonly FieldInfo KeptMaskField = typeof(GameplayUnit).GetField("m_maskResult", BindingFlags.Static | BindingFlags.NonPublic)
+        ?? throw new InvalidOperationException("The gameplay unit keeps no mask in a class-level m_maskResult.");
+
+    /// <summary>A world over the data folder; a saved level and a first start already made model a player who has played before.</summary>
+    public PlayThroughWorld(string dataFolder, int? savedLevel = null, bool launchedBefore = false)
+    {
+        ResetClassLevelState();
+        Preferences = new PreferencesStore(dataFolder);
+        if (savedLevel is { } level)
+        {
+            Preferences.SetInt(SaveGameKeys.Level, level);
+        }
+
+        if (launchedBefore)
+        {
+            Preferences.SetInt(SaveGameKeys.InitLaunch, 1);
+        }
+
+        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, Preferences = Preferences, RethrowExceptions = true });
+        Runtime.Logger.AddSink(LogSink);
+        Bot = new GameBot(Runtime, Pointer);
+        Platform = new PlatformServices("com.maskatelier.game", start =>
+        {
+            OpenedAddresses.AddRange(start.ArgumentList);
+            return true;
+        });
+        Publisher = new DesktopPublisherServices(dataFolder, () => PublisherTime);
+        ContentRegistry.RegisterAll(Runtime, new GameServicesSettings(Platform, Publisher));
+
+        Runtime.SceneManager.SceneLoaded += scene => Loads.Add(scene.Name);
+        LoadService.OnProgressChanged += progress => Progress.Add((Runtime.Time.UnscaledTime, progress));
+        LoadService.OnClosed += () => LoadingClosedAt = Runtime.Time.UnscaledTime;
+        ReceptionUnit.OnLaunch += _ =>
+        {
+            ReceptionLaunchedAt = Runtime.Time.TimeSinceStart;
+            ReceptionLaunches++;
+        };
+    }
+
+    public ManualClock Clock { get; } = new(1.0 / FramesPerSecond);
+
+    public ScriptedPointer Pointer { get; } = new();
+
+    public MemoryLogSink LogSink { get; } = new();
+
+    public PreferencesStore Preferences { get; }
+
+    public Runtime Runtime { get; }
+
+    public GameBot Bot { get; }
+
+    public PlatformServices Platform { get; }
+
+    public DesktopPublisherServices Publisher { get; }
+
+    /// <summary>The web addresses the game asked the desktop to open.</summary>
+    public List<string> OpenedAddresses { get; } = [];
+
+    /// <summary>The names of the scenes loaded so far, in load order.</summary>
+    public List<string> Loads { get; } = [];
+
+    /// <summary>Every start-up progress report, with the unscaled time it was made at.</summary>
+    public List<(float Time, float Value)> Progress { get; } = [];
+
+    /// <summary>The unscaled time at which the start-up loading ended, or null.</summary>
+    public float? LoadingClosedAt { get; private set; }
+
+    /// <summary>How many times the reception has launched.</summary>
+    public int ReceptionLaunches { get; private set; }
+
+    /// <summary>The game time at which the reception last launched.</summary>
+    public float ReceptionLaunchedAt { get; private set; }
+
+    public ReceptionStore ReceptionStore => Require<ReceptionStore>(SharedAssets.ReceptionStorePath);
+
+    public GameplayConfig GameplayConfig => Require<GameplayConfig>(SharedAssets.GameplayConfigPath);
+
+    /// <summary>The authored clients, the first for level 1.</summary>
+    public IReadOnlyList<ClientData> Clients => Require<ClientsContainer>(SharedAssets.ClientsPath).ClientsDatas.ToList();
+
+    public UiManager UiManager => Runtime.ProjectContainer.Resolve<UiManager>();
+
+    /// <summary>The reception unit of the loaded reception scene, or null.</summary>
+    public ReceptionUnit? Reception => Runtime.SceneManager.FindFirstObjectByType<ReceptionUnit>();
+
+    /// <summary>The analytics events the publisher services wrote to the data folder, in order.</summary>
+    public List<(string Key, int? Level, string Time)> AnalyticsLines()
+    {
+        if (!File.Exists(Publisher.FilePath))
+        {
+            return [];
+        }
+
+        var lines = new List<(string, int?, string)>();
+        foreach (var line in File.ReadAllLines(Publisher.FilePath).Where(line => line.Length > 0))
+        {
+            using var json = JsonDocument.Parse(line);
+            var root = json.RootElement;
+            int? level = root.TryGetProperty("level", out var number) ? number.GetInt32() : null;
+            lines.Add((root.GetProperty("key").GetString()!, level, root.GetProperty("time").GetString()!));
+        }
+
+        return lines;
+    }
+
+    /// <summary>
+    /// Registers scenes that stand in for the three levels the game asks for by name (the tutorial, the do-it-yourself
+    /// level and the face level), each with its unit on its first root object.
+    /// </summary>
+    public void RegisterStandInLevels()
+    {
+        foreach (var sceneName in new[] { TutorialScene, RootScene.Mode1SceneName, RootScene.Mode2SceneName })
+        {
+            Runtime.SceneManager.Register(sceneName, _ => new GameObject("stand_in_level").AddComponent<StandInLevel>());
+        }
+    }
+
+    /// <summary>The stand-in level's unit when its scene is loaded, or null.</summary>
+    public StandInLevel? StandInLevelOf(string sceneName)
+    {
+        var scene = Runtime.SceneManager.GetSceneByName(sceneName);
+        return scene.IsLoaded ? scene.GetRootGameObjects().FirstOrDefault()?.GetComponent<StandInLevel>() : null;
+    }
+
+    /// <summary>Starts the game: loads the root scene as the app does.</summary>
+    public void Start() => Runtime.SceneManager.LoadScene(RootScene.SceneName);
+
+    /// <summary>Runs frames until the condition holds, failing with the message after the maximum.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string failure)
+    {
+        Assert.True(Runtime.RunUntil(condition, maxFrames), failure);
+    }
+
+    /// <summary>Runs until the reception has launched the given number of times since the start.</summary>
+    public void RunUntilReceptionLaunched(int launches = 1, int maxFrames = 4 * FramesPerSecond) =>
+        RunUntil(() => ReceptionLaunches >= launches, maxFrames, $"The reception launched {ReceptionLaunches} times, not {launches}.");
+
+    /// <summary>Runs until the panel is shown and returns it.</summary>
+    public T RunUntilShown<T>(UiPanelType type, int maxFrames = FramesPerSecond)
+        where T : UiPanelBase
+    {
+        RunUntil(() => UiManager.IsShowed(type), maxFrames, $"The {type} panel was not shown.");
+        return PanelOf<T>(type) ?? throw new InvalidOperationException($"The {type} panel is shown but its scene holds no {typeof(T).Name}.");
+    }
+
+    /// <summary>The panel on a root object of the loaded panel scene named after the type, or null.</summary>
+    public T? PanelOf<T>(UiPanelType type)
+        where T : UiPanelBase
+    {
+        var scene = Runtime.SceneManager.GetSceneByName(type.ToString());
+        return scene.IsLoaded ? scene.GetRootGameObjects().Select(root => root.GetComponent<T>()).FirstOrDefault(panel => panel is not null) : null;
+    }
+
+    /// <summary>Hands the game a finished mask as the gameplay unit keeps it between scenes.</summary>
+    public static void KeepMask(GameObject? mask) => KeptMaskField.SetValue(null, mask);
+
+    /// <summary>Raises the result panel's class-level completion, as the result panel does when the player takes the reward.</summary>
+    public static void CompleteResultPanel()
+    {
+        var field = typeof(WinPanel).GetField(nameof(WinPanel.OnComplete), BindingFlags.Static | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException("The result panel has no class-level completion event.");
+        var handlers = field.GetValue(null) as Action
+            ?? throw new InvalidOperationException("Nothing listens to the result panel's completion.");
+        handlers();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        ResetClassLevelState();
+    }
+
+    private static void ResetClassLevelState()
+    {
+        StaticEvents.ResetAll(typeof(GameAssembly).Assembly);
+        KeepMask(null);
+    }
+
+    private static T Require<T>(string path)
+        where T : class
+        => Resources.Load<T>(path) ?? throw new InvalidOperationException($"The content registered no {typeof(T).Name} at \"{path}\".");
+}
