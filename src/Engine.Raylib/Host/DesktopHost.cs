@@ -33,9 +33,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The measured work of every frame so far.</summary>
     public FrameTimeReport Report { get; } = new();
 
-    /// <summary>The renderer that draws the runtime's frames.</summary>
-    public RaylibRenderer Renderer => m_renderer;
-
     /// <summary>Opens the window, or fails with a message that says why.</summary>
     public static DesktopHost Open(HostOptions options)
     {
@@ -141,7 +138,7 @@ public sealed class DesktopHost : IDisposable
 
     private string OverlayText(Runtime runtime) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 {Report.Percentile(0.95):F2} ms");
+        $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 {Report.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
 
     private static void SyncScreen(Runtime runtime)
     {

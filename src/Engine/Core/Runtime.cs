@@ -46,9 +46,6 @@ public sealed class Runtime : IDisposable
     /// <summary>The current runtime, or null.</summary>
     public static Runtime? CurrentOrNull => m_current;
 
-    /// <summary>Raised at the start of every frame, after time has advanced and before anything else runs.</summary>
-    public event Action? FrameStarted;
-
     /// <summary>The runtime's log.</summary>
     public Logger Logger { get; } = new();
 
@@ -113,7 +110,6 @@ public sealed class Runtime : IDisposable
         m_current = this;
         Time.BeginFrame(m_clock.ReadSeconds());
         Input.Advance(m_pointer.Sample());
-        FrameStarted?.Invoke();
         SceneManager.ProcessPending();
         Lifecycle.RunUpdates();
         Tasks.ResumeFrameTasks();

@@ -33,6 +33,9 @@ public sealed class Camera : Behaviour
     [Authored]
     private RenderTexture? m_targetTexture;
 
+    // A disabled camera asked to render once is listed for that frame only.
+    private bool m_temporarilyListed;
+
     /// <summary>The main camera of the current runtime, or null.</summary>
     public static Camera? Main => RenderWorld.Current.MainCamera;
 
@@ -121,8 +124,6 @@ public sealed class Camera : Behaviour
             m_temporarilyListed = true;
         }
     }
-
-    private bool m_temporarilyListed;
 
     /// <summary>Maps a world point to pixels (bottom-left origin), z = distance along the view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => Projection.WorldToScreenPoint(world);
