@@ -14,8 +14,12 @@ internal static class SceneInjector
             InjectTree(root, container);
         }
 
-        // Eager bindings come last, so that what they are made of is already injected.
-        container.FinishInstall();
+        // Eager bindings come last, so that what they are made of is already injected; installers may have bound
+        // eager services into a parent (the project-wide container), so every container up the chain finishes.
+        for (var current = container; current is not null; current = current.Parent)
+        {
+            current.FinishInstall();
+        }
     }
 
     public static void InjectTree(GameObject root, DiContainer container)

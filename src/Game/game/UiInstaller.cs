@@ -14,15 +14,12 @@ public sealed class UiInstaller : MonoInstaller
     /// <summary>The name of the object that carries the event system.</summary>
     public const string EventSystemObjectName = "event_system";
 
-    /// <summary>Binds the two services, makes them, and adds the event system.</summary>
+    /// <summary>Binds the two services (made once the scene's installers have run) and adds the event system.</summary>
     public override void InstallBindings()
     {
         var container = Container.ProjectWide();
         container.Bind<UiManager>().AsSingle().NonLazy();
         container.Bind<UiEvents>().AsSingle().NonLazy();
-
-        // The scene's own injection creates only the scene container's eager objects; these two live project-wide.
-        container.FinishInstall();
 
         // The engine's event system reads the pointer itself, so it needs no separate input module.
         GameObject.CreateChild(EventSystemObjectName).AddComponent<EventSystem>();

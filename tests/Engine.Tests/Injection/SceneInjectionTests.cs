@@ -42,6 +42,21 @@ public class SceneInjectionTests
     }
 
     [Fact]
+    public void An_eager_service_an_installer_binds_in_the_project_container_is_made_when_the_scene_is_built()
+    {
+        using var world = new TestWorld();
+        world.Runtime.SceneManager.Register("Root", _ =>
+        {
+            var root = new GameObject("root");
+            root.AddComponent<SceneContext>().AddInstaller(root.AddComponent<ProjectWideEagerInstaller>());
+        });
+
+        world.Runtime.SceneManager.LoadScene("Root");
+
+        Assert.Equal(1, EagerService.Made);
+    }
+
+    [Fact]
     public void A_missing_binding_in_a_scene_fails_naming_the_contract()
     {
         using var world = new TestWorld();
@@ -54,6 +69,22 @@ public class SceneInjectionTests
 }
 
 internal sealed class ProjectService;
+
+internal sealed class EagerService
+{
+    public EagerService() => Made++;
+
+    public static int Made { get; set; }
+}
+
+internal sealed class ProjectWideEagerInstaller : MonoInstaller
+{
+    public override void InstallBindings()
+    {
+        EagerService.Made = 0;
+        Container.Parent!.Bind<EagerService>().AsSingle().NonLazy();
+    }
+}
 
 internal sealed class GreetingInstaller : MonoInstaller
 {
