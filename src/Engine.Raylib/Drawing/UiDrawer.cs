@@ -28,8 +28,9 @@ internal sealed class UiDrawer(GpuTextures textures, FontLibrary fonts) : IDispo
         }
 
         m_height = runtime.Screen.Height;
+        // Scaled or turned controls may come out mirrored; the canvas draws both faces. Depth testing is already
+        // off outside the 3D pass, and the canvas never turns it on.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
         foreach (var command in m_list.Commands)
         {
             SetScissor(command.HasClip ? command.Clip : null);
@@ -49,10 +50,9 @@ internal sealed class UiDrawer(GpuTextures textures, FontLibrary fonts) : IDispo
 
         SetScissor(null);
 
-        // The batch draws later with whatever state is current then; draw it now, while depth testing is off.
+        // The batch draws later with whatever state is current then; draw it now, while culling is off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
