@@ -50,6 +50,12 @@ public sealed class DesktopHost : IDisposable
         }
 
         RL.SetExitKey(KeyboardKey.Null);
+
+        // raylib saves its own copy of the window on F12 into the working folder; point that at the screenshot
+        // folder so the copy lands beside the game's shot instead of wherever the game was started from.
+        var captures = options.ScreenshotFolder ?? options.FallbackScreenshotFolder;
+        Directory.CreateDirectory(captures);
+        Directory.SetCurrentDirectory(captures);
         RL.SetTargetFPS(0);
         if (options.FullScreen)
         {
@@ -130,10 +136,18 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    // Numbers go on from the shots already in the folder, so a new run never overwrites an earlier one.
     private string NextScreenshotPath(string folder)
     {
         Directory.CreateDirectory(folder);
-        return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"shot-{++m_screenshotCount:D4}.png"));
+        string path;
+        do
+        {
+            path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"shot-{++m_screenshotCount:D4}.png"));
+        }
+        while (File.Exists(path));
+
+        return path;
     }
 
     private string OverlayText(Runtime runtime) => string.Create(
