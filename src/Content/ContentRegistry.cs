@@ -1,3 +1,4 @@
+using Atelier.Content.Painting;
 using Atelier.Content.Panels;
 using Atelier.Content.Reception;
 using Atelier.Content.Scenes;
@@ -15,6 +16,7 @@ public static class ContentRegistry
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
         settings.InstallBindings(runtime.ProjectContainer);
+        PaintingPrograms.Register();
         SharedAssets.Register(runtime);
         ReceptionScene.Register(runtime);
         RootScene.Register(runtime);

@@ -1,0 +1,34 @@
+using Atelier.Engine.Rendering;
+using Utils;
+
+namespace Painting;
+
+/// <summary>Cuts paint by a stencil: the paint stays only where the stencil lets it through.</summary>
+public sealed class ApplyStencil
+{
+    /// <summary>The shader of the stencil pass.</summary>
+    public const string ShaderName = "Game/ApplyStencil";
+
+    private static readonly int StencilTex = Shader.PropertyToId("_StencilTex");
+
+    private readonly Material m_applyStencil;
+    private readonly Vector2Int m_resolution;
+
+    /// <summary>A command producing textures of the resolution; throws when no pass is registered for its shader.</summary>
+    public ApplyStencil(Vector2Int resolution)
+    {
+        m_applyStencil = EffectPass.CreateMaterial(ShaderName);
+        m_resolution = resolution;
+    }
+
+    /// <summary>The render texture of the last execution; none before the first.</summary>
+    public RenderTexture? Result { get; private set; }
+
+    /// <summary>Makes a new <see cref="Result"/>: the main picture (the paint) cut by the stencil, transparent elsewhere.</summary>
+    public void Execute(Texture main, Texture stencil)
+    {
+        ArgumentNullException.ThrowIfNull(stencil);
+        m_applyStencil.SetTexture(StencilTex, stencil);
+        Result = EffectPass.Run(main, m_applyStencil, m_resolution.X, m_resolution.Y);
+    }
+}

@@ -1,0 +1,34 @@
+using Atelier.Engine.Rendering;
+using Utils;
+
+namespace Painting;
+
+/// <summary>Lays an overlay over a picture by the overlay's opacity.</summary>
+public class CombineTextures
+{
+    /// <summary>The shader of the combining pass.</summary>
+    public const string ShaderName = "Game/CombineTextures";
+
+    private static readonly int CombineTex = Shader.PropertyToId("_CombineTex");
+
+    private readonly Material m_combineTextures;
+    private readonly Vector2Int m_resolution;
+
+    /// <summary>A command producing textures of the resolution; throws when no pass is registered for its shader.</summary>
+    public CombineTextures(Vector2Int resolution)
+    {
+        m_combineTextures = EffectPass.CreateMaterial(ShaderName);
+        m_resolution = resolution;
+    }
+
+    /// <summary>The render texture of the last execution; none before the first.</summary>
+    public RenderTexture? Result { get; protected set; }
+
+    /// <summary>Makes a new <see cref="Result"/>: the overlay laid over the main picture.</summary>
+    public virtual void Execute(Texture main, Texture overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        m_combineTextures.SetTexture(CombineTex, overlay);
+        Result = EffectPass.Run(main, m_combineTextures, m_resolution.X, m_resolution.Y);
+    }
+}
