@@ -1,3 +1,4 @@
+using Atelier.Content.Effects;
 using Atelier.Content.Painting;
 using Atelier.Content.Panels;
 using Atelier.Content.Reception;
@@ -18,6 +19,7 @@ public static class ContentRegistry
         settings.InstallBindings(runtime.ProjectContainer);
         PaintingPrograms.Register();
         SharedAssets.Register(runtime);
+        EffectTemplates.Register(runtime);
         ReceptionScene.Register(runtime);
         RootScene.Register(runtime);
         PanelScenes.Register(runtime);

@@ -1,3 +1,4 @@
+using Atelier.Content.Effects;
 using Atelier.Engine;
 using Atelier.Engine.Injection;
 using Game;
@@ -80,6 +81,9 @@ public static class RootScene
         context.AddInstaller(root.AddComponent<GameLoadesInstaller>());
         context.AddInstaller(root.AddComponent<DependenciesInstaller>());
         context.AddInstaller(root.AddComponent<UiInstaller>());
+        var effectInstaller = root.AddComponent<EffectInstaller>();
+        effectInstaller.Effects = EffectTemplates.CreatePool();
+        context.AddInstaller(effectInstaller);
         context.AddInstaller(new ColorsEffectConfigInstaller());
 
         var shaders = root.CreateChild("shaders_loader").AddComponent<ShadersLoader>();
