@@ -1,3 +1,4 @@
+using Atelier.Content.Art.Sprites;
 using Atelier.Content.Effects;
 using Atelier.Engine;
 using Atelier.Engine.Injection;
@@ -84,6 +85,9 @@ public static class RootScene
         var effectInstaller = root.AddComponent<EffectInstaller>();
         effectInstaller.Effects = EffectTemplates.CreatePool();
         context.AddInstaller(effectInstaller);
+        var collectInstaller = root.AddComponent<CollectInstaller>();
+        collectInstaller.CollectPool = CollectPoolTemplate.Create(new UiArt());
+        context.AddInstaller(collectInstaller);
         context.AddInstaller(new ColorsEffectConfigInstaller());
 
         var shaders = root.CreateChild("shaders_loader").AddComponent<ShadersLoader>();
