@@ -1,6 +1,3 @@
-using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 
 namespace Gameplay.Modules;
@@ -9,67 +6,13 @@ namespace Gameplay.Modules;
 /// The mask body the stencil module paints on: its shader draws "_OverlayTex" (the paint) over "_MainTex", and the mesh
 /// collider in its children is what the paint ray hits.
 /// </summary>
-public sealed class MaskForPaintModule : Behaviour, IMouthMaskBody
+public sealed class MaskForPaintModule : HittableMaskBody
 {
     private static readonly int OverlayTexId = Shader.PropertyToId("_OverlayTex");
-    private static readonly int MainTexId = Shader.PropertyToId("_MainTex");
-
-    [Authored]
-    private MeshFilter? m_meshFilter;
-
-    [Authored]
-    private MeshRenderer? m_meshRenderer;
-
-    /// <summary>The filter holding the body's mesh; the one on the same object when not set.</summary>
-    public MeshFilter? MeshFilter
-    {
-        get => m_meshFilter ??= GetComponent<MeshFilter>();
-        set => m_meshFilter = value;
-    }
-
-    /// <summary>The renderer drawing the body; the one on the same object when not set.</summary>
-    public MeshRenderer? MeshRenderer
-    {
-        get => m_meshRenderer ??= GetComponent<MeshRenderer>();
-        set => m_meshRenderer = value;
-    }
-
-    /// <summary>"_MainTex" of the renderer's own material instance.</summary>
-    public Texture? MainTex
-    {
-        get => MeshRenderer is { SharedMaterial: not null } renderer ? renderer.Material.GetTexture(MainTexId) : null;
-        set => RequireRenderer().Material.SetTexture(MainTexId, value);
-    }
 
     /// <inheritdoc />
-    public Mesh? Shape => MeshFilter?.SharedMesh;
-
-    /// <inheritdoc />
-    public Vector3 Position => Transform.Position;
-
-    /// <summary>
-    /// Gives the body its mesh, to draw and to be hit by paint, and its main texture on the renderer's own material
-    /// instance, so other bodies drawn with the shared material keep theirs.
-    /// </summary>
-    /// <exception cref="InvalidOperationException">The body lacks its filter, renderer or the mesh collider in its children.</exception>
-    public void Construct(Mesh shape, Texture mainTexture)
-    {
-        ArgumentNullException.ThrowIfNull(shape);
-        ArgumentNullException.ThrowIfNull(mainTexture);
-        var filter = MeshFilter ?? throw Missing("mesh filter");
-        var renderer = RequireRenderer();
-
-        // Without a collider no paint could ever land, and the player would spray at a mask that never changes.
-        var collider = GetComponentInChildren<MeshCollider>(includeInactive: true) ?? throw Missing("mesh collider in its children for the paint to land on");
-        filter.SharedMesh = shape;
-        renderer.Material.SetTexture(MainTexId, mainTexture);
-        collider.SharedMesh = shape;
-    }
+    protected override string Kind => "paintable";
 
     /// <summary>Sets "_OverlayTex", the paint drawn over the main texture, on the renderer's own material instance.</summary>
     public void SetOverlayTex(Texture? texture) => RequireRenderer().Material.SetTexture(OverlayTexId, texture);
-
-    private MeshRenderer RequireRenderer() => MeshRenderer ?? throw Missing("mesh renderer");
-
-    private InvalidOperationException Missing(string part) => new($"The paintable mask body {Name} has no {part}.");
 }
