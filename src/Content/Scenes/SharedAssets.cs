@@ -1,5 +1,7 @@
 using Atelier.Engine;
 using Gameplay;
+using Gameplay.Content;
+using Gameplay.Stage;
 using Reception.Store;
 using Services;
 
@@ -20,15 +22,23 @@ public static class SharedAssets
     /// <summary>Where the reception's content registers the authored client list (a <see cref="Game.ClientsContainer"/>).</summary>
     public const string ClientsPath = "Config/Clients";
 
+    /// <summary>The stage store shared by a level's modules and the stage panels.</summary>
+    public const string StageStorePath = "Config/StageStore";
+
+    /// <summary>The unlocking rules shared by the levels' item lists.</summary>
+    public const string ItemsUnlockerPath = "Config/ItemsUnlocker";
+
     /// <summary>The A/B configuration that the start-up loading binds.</summary>
     public const string AbTestConfigPath = "ab_test_config";
 
-    /// <summary>Registers the shared stores and the A/B configuration.</summary>
+    /// <summary>Registers the shared stores, the unlocking rules and the A/B configuration.</summary>
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Resources.Register(ReceptionStorePath, new ReceptionStore());
         runtime.Resources.Register(GameplayConfigPath, new GameplayConfig());
+        runtime.Resources.Register(StageStorePath, new StageStore());
+        runtime.Resources.Register(ItemsUnlockerPath, new ItemsUnlocker());
         runtime.Resources.Register(AbTestConfigPath, new GameAbTestConfig());
     }
 

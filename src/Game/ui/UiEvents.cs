@@ -23,6 +23,24 @@ public sealed class UiEvents
     /// <summary>The key of the mode selection panel's record.</summary>
     public const string SelectModeInfoKey = "SelectModeInfo";
 
+    /// <summary>The key of the simple stage panel's record.</summary>
+    public const string SimpleStageInfoKey = "SimpleStageInfo";
+
+    /// <summary>The key of the inventory and small selection panels' record.</summary>
+    public const string StageInfoKey = "StageInfo";
+
+    /// <summary>The key of the slider panel's record.</summary>
+    public const string InventoryStageInfoKey = "InventoryStageInfo";
+
+    /// <summary>The key of the timing-tap panel's record.</summary>
+    public const string TimingTapStageInfoKey = "TimingTapStageInfo";
+
+    /// <summary>The key of the result panel's record.</summary>
+    public const string WinInfoKey = "WinInfo";
+
+    /// <summary>The key of the level panel's record.</summary>
+    public const string LevelInfoKey = "LevelInfo";
+
     private static readonly MethodInfo RebindInstanceMethod =
         typeof(UiEvents).GetMethod(nameof(RebindInstance), BindingFlags.NonPublic | BindingFlags.Static)!;
 
