@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// One finger on the screen, moved through the same pointer the runtime samples each frame. Each gesture is a
+/// frame script: every step it yields is one frame, so the autoplayer runs it as a task and a test runs it by stepping
+/// the runtime, and both press exactly the same way.
+/// </summary>
+public sealed class Finger
+{
+    private readonly ScriptedPointer m_pointer;
+
+    /// <summary>A finger on a scripted pointer.</summary>
+    public Finger(ScriptedPointer pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        m_pointer = pointer;
+    }
+
+    /// <summary>Where the finger is, in screen pixels from the bottom-left.</summary>
+    public Vector2 Position => m_pointer.Position;
+
+    /// <summary>Whether the finger is on the glass.</summary>
+    public bool IsDown => m_pointer.IsPressed;
+
+    /// <summary>Moves onto the point without touching, touches for a frame and lifts.</summary>
+    public IEnumerator Tap(Vector2 point)
+    {
+        m_pointer.IsPressed = false;
+        m_pointer.Position = point;
+        yield return null;
+        m_pointer.IsPressed = true;
+        yield return null;
+        m_pointer.IsPressed = false;
+        yield return null;
+    }
+
+    /// <summary>Taps the middle of a control, whatever covers it (a player tapping a locked card does that too).</summary>
+    public IEnumerator Tap(Component control) => Tap(Reach.CentreOf(control));
+
+    /// <summary>Taps a button once a finger could reach it, waiting at most the given frames; fails saying why it could not.</summary>
+    public IEnumerator Press(Button button, int maxFramesToWait = 120)
+    {
+        for (var frame = 0; !Reach.CanPress(button); frame++)
+        {
+            if (frame >= maxFramesToWait)
+            {
+                throw new AutoplayStuckException($"the bot could not press the button: {Reach.WhyNotPressable(button)}");
+            }
+
+            yield return null;
+        }
+
+        yield return Tap(Reach.CentreOf(button));
+    }
+
+    /// <summary>Puts the finger down where it is and keeps it there.</summary>
+    public IEnumerator Down(Vector2 point)
+    {
+        m_pointer.IsPressed = false;
+        m_pointer.Position = point;
+        yield return null;
+        m_pointer.IsPressed = true;
+        yield return null;
+    }
+
+    /// <summary>Slides the held finger to a point over a number of frames, in a straight line.</summary>
+    public IEnumerator SlideTo(Vector2 point, int frames)
+    {
+        var from = m_pointer.Position;
+        var steps = Math.Max(1, frames);
+        for (var step = 1; step <= steps; step++)
+        {
+            m_pointer.Position = Vector2.Lerp(from, point, (float)step / steps);
+            yield return null;
+        }
+    }
+
+    /// <summary>Moves the finger (held or not) to a point at once.</summary>
+    public void MoveTo(Vector2 point) => m_pointer.Position = point;
+
+    /// <summary>Lifts the finger.</summary>
+    public IEnumerator Up()
+    {
+        m_pointer.IsPressed = false;
+        yield return null;
+    }
+
+    /// <summary>Lifts the finger at once, for when a script is abandoned.</summary>
+    public void Lift() => m_pointer.IsPressed = false;
+}
