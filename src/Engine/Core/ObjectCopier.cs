@@ -1,18 +1,13 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Atelier.Engine;
 
 /// <summary>
-/// Copies object trees: components get the original's authored fields, references into the copied tree are
-/// remapped to the copies (also inside arrays and lists), references outside it are kept, and every other
-/// field starts fresh. The copy gets its creation calls once it lands in a loaded scene.
+/// Copies object trees: components get the original's engine state and authored fields (see
+/// <see cref="AuthoredStateCopier"/>: references into the copied tree are remapped to the copies, authored records are
+/// copied, references outside the tree are kept), and every other field starts fresh. The copy gets its creation
+/// calls once it lands in a loaded scene.
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> AuthoredFields = new();
-
     public static T Copy<T>(T original, Transform? parent, Action<GameObject>? beforeActivation)
         where T : EngineObject
     {
@@ -25,13 +20,14 @@ internal static class ObjectCopier
 
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var copyRoot = CopyTree(sourceRoot, map);
+        var authoredState = new AuthoredStateCopier(map);
         foreach (var (source, copy) in map)
         {
             if (source is Component sourceComponent)
             {
                 var copyComponent = (Component)copy;
                 copyComponent.CopyEngineStateFrom(sourceComponent);
-                CopyAuthoredFields(sourceComponent, copyComponent, map);
+                authoredState.CopyFields(sourceComponent, copyComponent);
             }
         }
 
@@ -102,57 +98,4 @@ internal static class ObjectCopier
     private static Component NewInstance(Type type) =>
         (Component)(Activator.CreateInstance(type, nonPublic: true)
             ?? throw new InvalidOperationException($"{type.FullName} needs a parameterless constructor to be copied."));
-
-    private static void CopyAuthoredFields(Component source, Component copy, Dictionary<EngineObject, EngineObject> map)
-    {
-        foreach (var field in AuthoredFields.GetOrAdd(source.GetType(), FindAuthoredFields))
-        {
-            field.SetValue(copy, Remap(field.GetValue(source), map));
-        }
-    }
-
-    private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject engineObject:
-                return map.TryGetValue(engineObject, out var copy) ? copy : engineObject;
-            case Array array:
-                var arrayCopy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                {
-                    for (var i = 0; i < arrayCopy.Length; i++)
-                    {
-                        arrayCopy.SetValue(Remap(array.GetValue(i), map), i);
-                    }
-                }
-
-                return arrayCopy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                {
-                    listCopy.Add(Remap(item, map));
-                }
-
-                return listCopy;
-            default:
-                return value;
-        }
-    }
-
-    private static FieldInfo[] FindAuthoredFields(Type type)
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = type; current is not null && current != typeof(Component); current = current.BaseType)
-        {
-            fields.AddRange(current
-                .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(field => field.IsDefined(typeof(AuthoredAttribute), inherit: false)));
-        }
-
-        return fields.ToArray();
-    }
 }

@@ -1,11 +1,8 @@
-using Atelier.Engine;
-
 namespace Game;
 
 /// <summary>An authored integer that stands in for a property where nothing needs saving.</summary>
 public class TestIntProperty : IProperty<int>
 {
-    [Authored]
     private int m_value;
 
     /// <summary>An asset holding 0.</summary>

@@ -136,7 +136,8 @@ public sealed class GameManager : GameUnit
         var clientState = isLevelCompleteYet ? ClientState.Denouement : ClientState.Beginning;
         if (!factory.InProcess)
         {
-            StartCoroutine(LaunchUnit(factory, factory.Create(m_level.Value, clientState, m_maskPrefab)));
+            // With no reception there is nowhere to come back to, so a reception that fails is not tried again.
+            StartCoroutine(LaunchUnit(factory, factory.Create(m_level.Value, clientState, m_maskPrefab), onFailed: null));
         }
     }
 
@@ -149,7 +150,7 @@ public sealed class GameManager : GameUnit
         var factory = Wired(m_mode1Factory);
         if (!factory.InProcess)
         {
-            StartCoroutine(LaunchUnit(factory, factory.Create()));
+            StartCoroutine(LaunchUnit(factory, factory.Create(), BackToReception));
         }
     }
 
@@ -159,7 +160,7 @@ public sealed class GameManager : GameUnit
         var factory = Wired(m_mode1Factory);
         if (!factory.InProcess)
         {
-            StartCoroutine(LaunchUnit(factory, factory.CreateTutor()));
+            StartCoroutine(LaunchUnit(factory, factory.CreateTutor(), BackToReception));
         }
     }
 
@@ -169,7 +170,7 @@ public sealed class GameManager : GameUnit
         var factory = Wired(m_mode2Factory);
         if (!factory.InProcess)
         {
-            StartCoroutine(LaunchUnit(factory, factory.Create()));
+            StartCoroutine(LaunchUnit(factory, factory.Create(), BackToReception));
         }
     }
 
@@ -191,14 +192,25 @@ public sealed class GameManager : GameUnit
     /// <inheritdoc />
     protected override void OnDestroy() => Unsubscribe();
 
-    private static IEnumerator LaunchUnit<TUnit>(GameUnitFactory<TUnit> factory, IEnumerator creation)
+    // The creation runs as a task of its own, so that one which fails (its error logged where it happened) ends only
+    // that task, and this one still learns that no unit came of it.
+    private IEnumerator LaunchUnit<TUnit>(GameUnitFactory<TUnit> factory, IEnumerator creation, Action? onFailed)
         where TUnit : GameUnit
     {
-        yield return creation;
-        var unit = factory.Result
-            ?? throw new InvalidOperationException($"The first root object of the scene \"{factory.SceneName}\" carries no {typeof(TUnit).Name}.");
-        unit.Launch();
+        yield return StartCoroutine(creation);
+        if (factory.Result is { } unit)
+        {
+            unit.Launch();
+        }
+        else
+        {
+            onFailed?.Invoke();
+        }
     }
+
+    // A level that could not be loaded leaves the player with the client of the order, which can be taken again:
+    // the level was not played, so neither the level counter nor the money has changed.
+    private void BackToReception() => LaunchReception(false);
 
     private InvalidOperationException MissingSibling(string component) =>
         new($"The game manager on {Name} needs a {component} beside it.");

@@ -1,5 +1,6 @@
 using System.Collections;
 using Atelier.Engine;
+using Atelier.Engine.Diagnostics;
 
 namespace Game;
 
@@ -13,7 +14,7 @@ public class GameUnitFactory<T> : Behaviour, IGameUnitFactory, IGameUnitFactory<
     private GameUnitLoader? m_gameUnitLoader;
     private IEnumerator? m_loadRoutine;
 
-    /// <summary>The unit produced by the last completed <see cref="Create"/>.</summary>
+    /// <summary>The unit produced by the last completed <see cref="Create"/>; null when that creation produced none.</summary>
     public T? Result { get; private set; }
 
     /// <summary>True from the start of a creation until its result is stored (or the creation failed).</summary>
@@ -36,12 +37,17 @@ public class GameUnitFactory<T> : Behaviour, IGameUnitFactory, IGameUnitFactory<
     /// <summary>A routine that loads the unit's scene and stores its unit in <see cref="Result"/>.</summary>
     public virtual IEnumerator Create() => CreateFromScene(m_sceneName);
 
-    /// <summary>A routine that loads the named scene and stores its unit in <see cref="Result"/>; a unit of another type is a cast error.</summary>
+    /// <summary>
+    /// A routine that loads the named scene and stores its unit in <see cref="Result"/>. A scene whose first root object
+    /// carries no unit is reported with a warning; a unit of another type is a cast error. When no unit comes of it,
+    /// for whatever reason, <see cref="Result"/> is null afterwards, never the unit of an earlier creation.
+    /// </summary>
     protected IEnumerator CreateFromScene(string sceneName)
     {
         var loader = m_gameUnitLoader
             ?? throw new InvalidOperationException($"{GetType().Name} on {Name} has no game unit loader: call Construct first.");
         InProcess = true;
+        var isStored = false;
         try
         {
             // The loader is stepped here rather than handed to the scheduler as a nested routine, so that a failed
@@ -54,11 +60,31 @@ public class GameUnitFactory<T> : Behaviour, IGameUnitFactory, IGameUnitFactory<
                 yield return last;
             }
 
-            Result = (T?)last;
+            Result = ToUnit(last, sceneName);
+            isStored = true;
         }
         finally
         {
+            if (!isStored)
+            {
+                Result = null;
+            }
+
             InProcess = false;
+        }
+    }
+
+    private static T? ToUnit(object? found, string sceneName)
+    {
+        switch (found)
+        {
+            case T unit:
+                return unit;
+            case null:
+                Log.Warning($"The first root object of the scene \"{sceneName}\" carries no {typeof(T).Name}.");
+                return null;
+            default:
+                throw new InvalidCastException($"The first root object of the scene \"{sceneName}\" carries a {found.GetType().Name}, not a {typeof(T).Name}.");
         }
     }
 }

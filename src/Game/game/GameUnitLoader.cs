@@ -16,7 +16,8 @@ public sealed class GameUnitLoader : Behaviour
 
     /// <summary>
     /// A routine: unloads the previous unit scene and waits for that, loads the named scene and waits for that,
-    /// makes it active, and yields as its last value the <see cref="GameUnit"/> of its first root object.
+    /// makes it active, and yields as its last value the <see cref="GameUnit"/> of its first root object. A scene that
+    /// is not registered, or whose content fails to build, fails the routine with an error that names it.
     /// </summary>
     public IEnumerator LoadGameUnit(string sceneName)
     {
@@ -38,6 +39,12 @@ public sealed class GameUnitLoader : Behaviour
 
         if (!scenesService.TryLaunchScene(sceneName))
         {
+            // The engine has already reported why a scene's content failed to build; this says which unit scene it was.
+            if (!Scenes.GetSceneByName(sceneName).IsLoaded)
+            {
+                throw new InvalidOperationException($"The scene \"{sceneName}\" did not load: its content failed to build.");
+            }
+
             throw new NotImplementedException($"The scene \"{sceneName}\" finished loading but could not be made the active scene.");
         }
 

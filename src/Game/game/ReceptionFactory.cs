@@ -34,11 +34,16 @@ public sealed class ReceptionFactory : GameUnitFactory<ReceptionUnit>
     /// <summary>
     /// A routine: loads the reception scene, then writes the client of the level and the next client into the store.
     /// A returning client (<see cref="ClientState.Denouement"/>) is the client of the level just completed, one below the
-    /// level counter, which has already been raised.
+    /// level counter, which has already been raised. A reception scene that yields no reception leaves the store as it was.
     /// </summary>
     public IEnumerator Create(int level, ClientState clientState, GameObject? maskPrefab)
     {
         yield return Create();
+        if (Result is null)
+        {
+            yield break;
+        }
+
         if (clientState == ClientState.Denouement)
         {
             level--;

@@ -57,7 +57,8 @@ public sealed class ScenesService : IScenesService
 
     /// <summary>
     /// Makes the scene active when its load was started here and has finished; false when the load is still under
-    /// way or was never started through this service.
+    /// way, was never started through this service, or finished without the scene (its content failed to build), in
+    /// which case the load is forgotten.
     /// </summary>
     public bool TryLaunchScene(string sceneName)
     {
@@ -67,8 +68,14 @@ public sealed class ScenesService : IScenesService
             return false;
         }
 
-        ActiveScene = Scenes.GetSceneByName(sceneName);
         m_loadingList.RemoveAt(index);
+        var scene = Scenes.GetSceneByName(sceneName);
+        if (!scene.IsLoaded)
+        {
+            return false;
+        }
+
+        ActiveScene = scene;
         return true;
     }
 }

@@ -20,6 +20,6 @@ public readonly struct SelectModeInfo : ISelectModeInfo
     /// <inheritdoc />
     public ModeInfo FaceModeInfo { get; }
 
-    /// <inheritdoc />
+    /// <summary>Chooses the mode by index (0 the do-it-yourself mode, 1 the face mode); only the first choice after a launch counts.</summary>
     public void SelectMode(int modeIndex) => m_selectMode.Select(modeIndex);
 }

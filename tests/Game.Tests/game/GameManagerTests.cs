@@ -81,12 +81,9 @@ public class GameManagerTests
     public void The_chosen_mode_loads_its_level_and_any_other_choice_loads_nothing(int modeIndex, string? levelScene)
     {
         using var spine = new SpineWorld(savedLevel: 3);
-        ISelectModeInfo? selection = null;
-        SelectMode.OnLaunch += launched => selection = launched;
-        spine.RunUntilActive(SpineWorld.ReceptionScene);
-        spine.AcceptOrder();
+        var selection = spine.OpenModeSelection();
 
-        selection!.SelectMode(modeIndex);
+        selection.SelectMode(modeIndex);
         spine.Runtime.RunFrames(10);
 
         string[] expected = levelScene is null
@@ -96,16 +93,28 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_second_choice_of_the_same_selection_launches_no_second_level()
+    {
+        using var spine = new SpineWorld(savedLevel: 3);
+        var selection = spine.OpenModeSelection();
+
+        selection.SelectMode(0);
+        selection.SelectMode(1);
+        spine.RunUntilActive(SpineWorld.Mode1Scene);
+        spine.Runtime.RunFrames(10);
+
+        Assert.Equal(
+            [$"built {SpineWorld.ReceptionScene}", $"unloaded {SpineWorld.ReceptionScene}", $"built {SpineWorld.Mode1Scene}"],
+            spine.Scenes.Events);
+    }
+
+    [Fact]
     public void A_launch_through_a_busy_factory_starts_nothing_while_the_load_under_way_completes_once()
     {
         using var spine = new SpineWorld(savedLevel: 2);
-        ISelectModeInfo? selection = null;
-        SelectMode.OnLaunch += launched => selection = launched;
-        spine.RunUntilActive(SpineWorld.ReceptionScene);
-        spine.AcceptOrder();
+        spine.OpenModeSelection().SelectMode(0);
 
-        selection!.SelectMode(0);
-        selection.SelectMode(0);
+        spine.Manager.LaunchMode1();
         spine.Runtime.RunFrames(1);
         spine.Manager.LaunchMode1();
         spine.RunUntilActive(SpineWorld.Mode1Scene);
@@ -119,11 +128,7 @@ public class GameManagerTests
     public void Closing_the_result_panel_raises_the_level_and_brings_the_levels_client_back_wearing_the_mask()
     {
         using var spine = new SpineWorld(savedLevel: 3, launchedBefore: true);
-        ISelectModeInfo? selection = null;
-        SelectMode.OnLaunch += launched => selection = launched;
-        spine.RunUntilActive(SpineWorld.ReceptionScene);
-        spine.AcceptOrder();
-        selection!.SelectMode(0);
+        spine.OpenModeSelection().SelectMode(0);
         spine.RunUntilActive(SpineWorld.Mode1Scene);
         var mask = new GameObject("kept mask");
         spine.Runtime.SceneManager.DontDestroyOnLoad(mask);

@@ -50,6 +50,29 @@ public class ScenesServiceTests
     }
 
     [Fact]
+    public void A_scene_whose_content_failed_to_build_does_not_launch_and_leaves_the_active_scene_alone()
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        world.Runtime.RethrowExceptions = false;
+        var scenes = new UnitScenes(world);
+        scenes.AddUnitScene<ProbeUnit>("Level");
+        world.Runtime.SceneManager.Register("Broken", _ => throw new InvalidOperationException("broken content"));
+        world.LoadScene("Root", _ => new GameObject("game"));
+        var service = new ScenesService();
+        service.LoadScene("Level", true, out _);
+        world.Runtime.Step();
+        service.TryLaunchScene("Level");
+
+        service.LoadScene("Broken", true, out var loading);
+        world.Runtime.Step();
+
+        Assert.True(loading.AsyncOperation.IsDone);
+        Assert.False(service.TryLaunchScene("Broken"));
+        Assert.Equal("Level", service.ActiveScene.Name);
+        Assert.Equal("Level", world.Runtime.SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Unloading_a_scene_that_is_not_loaded_reports_false_and_does_nothing()
     {
         using var world = new GameTestWorld(framesPerSecond: 50);

@@ -85,6 +85,16 @@ internal sealed class SpineWorld : IDisposable
         ReceptionUnit.AcceptOrder();
     }
 
+    /// <summary>Opens the reception, accepts the order and hands back the record the mode-selection panel would get.</summary>
+    public ISelectModeInfo OpenModeSelection()
+    {
+        ISelectModeInfo? selection = null;
+        SelectMode.OnLaunch += launched => selection = launched;
+        RunUntilActive(ReceptionScene);
+        AcceptOrder();
+        return selection ?? throw new InvalidOperationException("Accepting the order opened no mode selection.");
+    }
+
     public void Dispose() => World.Dispose();
 
     private static ClientData Client(string name) => new(GameObject.CreateTemplate(name), new StoryConfig());

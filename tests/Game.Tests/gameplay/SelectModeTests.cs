@@ -46,15 +46,45 @@ public class SelectModeTests
     public void Choosing_through_the_panels_record_completes_with_that_index_even_for_a_locked_mode(int index)
     {
         using var world = new GameTestWorld();
-        var results = new List<int>();
-        SelectMode.OnComplete += result => results.Add(result.SelectedMode);
-        ISelectModeInfo? info = null;
-        SelectMode.OnLaunch += launched => info = launched;
+        var results = RecordChoices();
         var selection = new SelectMode([new ModeInfo(-1, true), new ModeInfo(3, false)]);
 
-        selection.Launch();
-        info!.SelectMode(index);
+        LaunchForPanel(selection).SelectMode(index);
 
         Assert.Equal([index], results);
+    }
+
+    [Fact]
+    public void Only_the_first_choice_of_a_selection_completes_it_until_the_selection_is_launched_again()
+    {
+        using var world = new GameTestWorld();
+        var results = RecordChoices();
+        var selection = new SelectMode([new ModeInfo(-1, true), new ModeInfo(3, true)]);
+
+        var info = LaunchForPanel(selection);
+        info.SelectMode(1);
+        info.SelectMode(0);
+        info.SelectMode(1);
+        LaunchForPanel(selection).SelectMode(0);
+
+        Assert.Equal([1, 0], results);
+    }
+
+    private static List<int> RecordChoices()
+    {
+        var results = new List<int>();
+        SelectMode.OnComplete += result => results.Add(result.SelectedMode);
+        return results;
+    }
+
+    // The record the mode-selection panel is handed when the selection launches.
+    private static ISelectModeInfo LaunchForPanel(SelectMode selection)
+    {
+        ISelectModeInfo? info = null;
+        void Capture(ISelectModeInfo launched) => info = launched;
+        SelectMode.OnLaunch += Capture;
+        selection.Launch();
+        SelectMode.OnLaunch -= Capture;
+        return info ?? throw new InvalidOperationException("The selection launched without a record for the panel.");
     }
 }

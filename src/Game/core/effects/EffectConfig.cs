@@ -7,15 +7,22 @@ namespace Kestrune.Core.Effects;
 /// <summary>
 /// An authored request for one effect by name at a scene object: played at the object's position or below it, then
 /// stopped or faded. It remembers the effect it started until that effect ends, so it never stops an instance that
-/// the pool has since handed to someone else.
+/// the pool has since handed to someone else. A copied scene object gets its own config, with the same name, its
+/// object's copy as parent, the same service, and no effect started.
 /// </summary>
+[AuthoredRecord]
 public sealed class EffectConfig
 {
     [Inject(Optional = true)]
+    [Authored]
     private EffectManager? m_effectManager;
 
+    [Authored]
     private string m_effectName = string.Empty;
+
+    [Authored]
     private Transform? m_parent;
+
     private EffectPlayer? m_currentEffectPlayer;
 
     /// <summary>The effect to play; an empty name plays nothing.</summary>
@@ -84,14 +91,6 @@ public sealed class EffectConfig
             player.Fade();
         }
     }
-
-    /// <summary>A copy with the same authored values and service but no effect started, for a copied scene object.</summary>
-    public EffectConfig CopyAuthored() => new()
-    {
-        m_effectManager = m_effectManager,
-        m_effectName = m_effectName,
-        m_parent = m_parent,
-    };
 
     private Transform RequireParent() => m_parent
         ?? throw new InvalidOperationException($"The effect config of {m_effectName} has no object to play the effect at.");

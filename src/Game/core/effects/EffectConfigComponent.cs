@@ -9,42 +9,24 @@ public sealed class EffectConfigComponent : Behaviour
     [Authored]
     private EffectConfig m_effect = new();
 
-    private bool m_ownsConfig;
-
     /// <summary>The config, for content to fill.</summary>
-    public EffectConfig Effect => OwnConfig();
+    public EffectConfig Effect => m_effect;
 
     /// <summary>True while the config's effect plays.</summary>
-    public bool IsPlaying => OwnConfig().IsPlaying;
+    public bool IsPlaying => m_effect.IsPlaying;
 
     /// <summary>Plays the effect at the config's object, with no parent.</summary>
-    public EffectPlayer? PlayEffectInPos() => OwnConfig().PlayEffectInPos();
+    public EffectPlayer? PlayEffectInPos() => m_effect.PlayEffectInPos();
 
     /// <summary>Plays the effect below the config's object.</summary>
-    public EffectPlayer? PlayEffectInParent() => OwnConfig().PlayEffectInParent();
+    public EffectPlayer? PlayEffectInParent() => m_effect.PlayEffectInParent();
 
     /// <summary>Stops the config's effect.</summary>
-    public void StopEffect() => OwnConfig().StopEffect();
+    public void StopEffect() => m_effect.StopEffect();
 
     /// <summary>Fades the config's effect.</summary>
-    public void FadeEffect() => OwnConfig().FadeEffect();
-
-    /// <inheritdoc />
-    protected override void Awake() => OwnConfig();
+    public void FadeEffect() => m_effect.FadeEffect();
 
     [Inject]
-    private void InjectConfig(DiContainer container) => container.Inject(OwnConfig());
-
-    // A copy of a scene object starts out sharing its original's config object (a copy keeps plain objects by
-    // reference), so each component takes a config of its own before it plays anything.
-    private EffectConfig OwnConfig()
-    {
-        if (!m_ownsConfig)
-        {
-            m_effect = m_effect.CopyAuthored();
-            m_ownsConfig = true;
-        }
-
-        return m_effect;
-    }
+    private void InjectConfig(DiContainer container) => container.Inject(m_effect);
 }

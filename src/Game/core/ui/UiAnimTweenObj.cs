@@ -6,21 +6,50 @@ using Atelier.Engine.UI;
 
 namespace Kestrune.Core.Ui;
 
-/// <summary>One authored tween of a <see cref="UiTweener"/>: what it animates on which rect transform, from where to where, for how long and how.</summary>
+/// <summary>
+/// One authored tween of a <see cref="UiTweener"/>: what it animates on which rect transform, from where to where, for
+/// how long and how. A copied tweener gets its own items, whose targets are the copy's rect transforms.
+/// </summary>
+[AuthoredRecord]
 public sealed class UiAnimTweenObj
 {
+    [Authored]
     private readonly UiTweener.TweenAnimType m_tweenAnimType;
+
+    [Authored]
     private readonly RectTransform? m_rect;
+
+    [Authored]
     private readonly Vector3 m_startValue;
+
+    [Authored]
     private readonly Vector3 m_endValue;
+
+    [Authored]
     private readonly Color m_startColor = Color.White;
+
+    [Authored]
     private readonly Color m_endColor = Color.White;
+
+    [Authored]
     private readonly float m_startAlpha;
+
+    [Authored]
     private readonly float m_endAlpha = 1f;
+
+    [Authored]
     private readonly bool m_changeInteractable;
+
+    [Authored]
     private readonly float m_time;
+
+    [Authored]
     private readonly bool m_needLoop;
+
+    [Authored]
     private readonly LoopType m_loopType;
+
+    [Authored]
     private readonly Curve m_animCurveType = Curve.Linear01();
 
     /// <summary>What is animated.</summary>

@@ -20,11 +20,6 @@ public sealed class UiTweener : Behaviour
     [Authored]
     private List<UiAnimTweenObj> m_animTweenObjs = new();
 
-    // A copy shares the items, whose targets point into the original; this list, one target per item, is what the
-    // copier remaps to the copy's own objects, so a copied tweener animates its copy.
-    [Authored]
-    private List<RectTransform?> m_rects = new();
-
     private readonly Dictionary<Tween, TweenAnimType> m_tweensMap = new();
     private bool m_isPlaying;
 
@@ -72,7 +67,6 @@ public sealed class UiTweener : Behaviour
     {
         ArgumentNullException.ThrowIfNull(item);
         m_animTweenObjs.Add(item);
-        m_rects.Add(item.Rect);
     }
 
     /// <summary>
@@ -81,9 +75,9 @@ public sealed class UiTweener : Behaviour
     /// </summary>
     public void Play()
     {
-        for (var i = 0; i < m_animTweenObjs.Count; i++)
+        foreach (var item in m_animTweenObjs)
         {
-            StartTween(m_animTweenObjs[i], i < m_rects.Count ? m_rects[i] : m_animTweenObjs[i].Rect);
+            StartTween(item);
         }
 
         m_isPlaying = AnyTweenPlaying();
@@ -135,8 +129,9 @@ public sealed class UiTweener : Behaviour
         _ => null,
     };
 
-    private void StartTween(UiAnimTweenObj item, RectTransform? rect)
+    private void StartTween(UiAnimTweenObj item)
     {
+        var rect = item.Rect;
         if (rect is null || IsMissing(rect))
         {
             return;

@@ -151,6 +151,31 @@ public class EffectConfigTests
         Assert.Null(authored.Effect.CurrentEffectPlayer);
     }
 
+    [Fact]
+    public void A_copied_object_plays_its_effects_at_its_own_copies_of_the_authored_parents()
+    {
+        using var effects = new EffectWorld(EffectWorld.Property(EffectWorld.Glow), EffectWorld.Property(EffectWorld.Hum));
+        var template = GameObject.CreateTemplate("sparkling");
+        var nozzle = template.CreateChild("nozzle").Transform;
+        var single = template.AddComponent<EffectConfigComponent>();
+        single.Effect.EffectName = EffectWorld.Glow;
+        single.Effect.Parent = nozzle;
+        var multi = template.AddComponent<MultiEffectConfigComponent>();
+        multi.Effects.Add(new EffectConfig { EffectName = EffectWorld.Hum, Parent = nozzle });
+        multi.Effects.Add(new EffectConfig { EffectName = EffectWorld.Glow, Parent = effects.Anchor });
+
+        var copy = effects.Container.InstantiatePrefab(template);
+        var glow = copy.GetComponent<EffectConfigComponent>()!.PlayEffectInParent();
+        var players = copy.GetComponent<MultiEffectConfigComponent>()!.PlayEffectInParent();
+
+        var copiedNozzle = copy.Transform.Find("nozzle");
+        Assert.Same(copiedNozzle, glow!.Transform.Parent);
+        Assert.Same(copiedNozzle, players[0]!.Transform.Parent);
+        Assert.Same(effects.Anchor, players[1]!.Transform.Parent);
+        Assert.Same(nozzle, single.Effect.Parent);
+        Assert.Null(single.Effect.CurrentEffectPlayer);
+    }
+
     private static EffectConfig NewConfig(EffectWorld effects, string name)
     {
         var config = new EffectConfig { EffectName = name, Parent = effects.Anchor };
