@@ -6,8 +6,8 @@ public interface IAutoplayChoices
     /// <summary>The mode card to take (0 the do-it-yourself mode, 1 the face mode) among the unlocked ones.</summary>
     int ChooseMode(IReadOnlyList<int> unlockedModes, int level);
 
-    /// <summary>The index of the item cell to take among the cells a finger can reach, by their purchase state.</summary>
-    int ChooseItem(IReadOnlyList<AutoplayItem> reachableItems);
+    /// <summary>The index of the item cell to take in the named stage, among the cells a finger can reach.</summary>
+    int ChooseItem(string stage, IReadOnlyList<AutoplayItem> reachableItems);
 
     /// <summary>Whether to take the multiplied reward rather than the plain one.</summary>
     bool TakeMultipliedReward(int level);

@@ -20,7 +20,7 @@ public sealed class PlayerLikeChoices : IAutoplayChoices
     }
 
     /// <inheritdoc />
-    public int ChooseItem(IReadOnlyList<AutoplayItem> reachableItems)
+    public int ChooseItem(string stage, IReadOnlyList<AutoplayItem> reachableItems)
     {
         ArgumentNullException.ThrowIfNull(reachableItems);
         var usable = reachableItems.Where(item => item.IsUsable).ToList();

@@ -43,19 +43,7 @@ public class WorkbenchTests
     {
         using var world = new GameTestWorld(framesPerSecond: 50);
         Tablet? tablet = null;
-        world.LoadScene("Test", _ =>
-        {
-            var root = new GameObject("tablet");
-            tablet = root.AddComponent<Tablet>();
-            root.CreateChild("screen");
-            var layer = root.AddComponent<Layer>();
-            layer.AppearClipName = "appear";
-            layer.HideClipName = "hide";
-            var player = root.CreateChild("visual").AddComponent<ClipPlayer>();
-            player.PlayAutomatically = false;
-            player.AddClip(Scale("appear", 0.4f, 0f, 1f));
-            player.AddClip(Scale("hide", 0.4f, 1f, 0f));
-        });
+        world.LoadScene("Test", _ => tablet = TabletFixture.AddTo(new GameObject("tablet")));
         world.Runtime.RunFrames(2);
         var visual = tablet!.Transform.Find("visual")!;
 
@@ -97,16 +85,5 @@ public class WorkbenchTests
             workplace.DefaultEarsPrefab = earsTemplate;
         });
         return (workplace!, camera!);
-    }
-
-    private static AnimationClip Scale(string name, float length, float from, float to)
-    {
-        var clip = new AnimationClip(name) { Length = length };
-        foreach (var axis in new[] { AnimatedProperty.LocalScaleX, AnimatedProperty.LocalScaleY, AnimatedProperty.LocalScaleZ })
-        {
-            clip.SetCurve("", axis, Curve.Linear(0f, from, length, to));
-        }
-
-        return clip;
     }
 }

@@ -1,0 +1,56 @@
+using Atelier.Engine;
+using Atelier.Engine.Rendering;
+using Gameplay;
+
+namespace Atelier.Game.Tests.Gameplay.FaceMode;
+
+public class FaceSnapshoterTests
+{
+    [Fact]
+    public void The_side_shots_are_taken_without_moustache_and_item_and_only_the_centre_picture_is_handed_out()
+    {
+        using var world = new FaceWorld();
+        world.Face.BeardDirector.ChangeMoustache(FaceFixture.ExpressionMesh("walrus"));
+        var snapshoter = world.Face.GetComponentInChildren<FaceSnapshoter>()!;
+        var early = 0;
+        snapshoter.OnSnapCompleted += _ => early++;
+        var seen = new List<(string Shot, bool Moustache, bool Item)>();
+        var pictures = new List<Texture>();
+
+        snapshoter.Shot();
+        snapshoter.LeftSnapshoter!.OnSnapCompleted += _ => seen.Add(("left", Moustache(), Item()));
+        snapshoter.RightSnapshoter!.OnSnapCompleted += _ => seen.Add(("right", Moustache(), Item()));
+        snapshoter.OnSnapCompleted += picture =>
+        {
+            seen.Add(("center", Moustache(), Item()));
+            pictures.Add(picture);
+        };
+        world.Seconds(0.2f);
+
+        Assert.Equal(0, early);
+        Assert.Equal([("left", false, false), ("right", false, false), ("center", true, true)], seen);
+        var picture = Assert.IsType<RenderTexture>(Assert.Single(pictures));
+        Assert.Equal((FaceSnapshoter.PictureSize, FaceSnapshoter.PictureSize), (picture.Width, picture.Height));
+        Assert.Same(picture, snapshoter.Result);
+        Assert.Same(picture, snapshoter.LeftSnapshoter.Result);
+
+        bool Moustache() => world.Face.MoustacheRenderer!.Enabled;
+        bool Item() => world.Face.EmotionDirector.AdditionalItem!.ActiveInHierarchy;
+    }
+
+    [Fact]
+    public void Each_shot_draws_into_a_new_picture_and_the_earlier_one_stays_with_whoever_took_it()
+    {
+        using var world = new FaceWorld();
+        var snapshoter = world.Face.GetComponentInChildren<FaceSnapshoter>()!;
+        snapshoter.Shot();
+        world.Seconds(0.2f);
+        var first = snapshoter.Result;
+
+        snapshoter.Shot();
+        world.Seconds(0.2f);
+
+        Assert.NotNull(first);
+        Assert.NotSame(first, snapshoter.Result);
+    }
+}
