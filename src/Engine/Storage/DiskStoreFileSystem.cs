@@ -13,6 +13,9 @@ internal sealed class DiskStoreFileSystem : IStoreFileSystem
     public bool Exists(string path) => File.Exists(path);
 
     /// <inheritdoc />
+    public bool FolderExists(string path) => Directory.Exists(path);
+
+    /// <inheritdoc />
     public byte[] ReadAll(string path, int maxBytes)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -35,7 +38,17 @@ internal sealed class DiskStoreFileSystem : IStoreFileSystem
     }
 
     /// <inheritdoc />
-    public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+    public void Move(string source, string destination, bool overwrite)
+    {
+        if (Directory.Exists(source))
+        {
+            Directory.Move(source, destination);
+        }
+        else
+        {
+            File.Move(source, destination, overwrite);
+        }
+    }
 
     /// <inheritdoc />
     public void Delete(string path) => File.Delete(path);
