@@ -32,7 +32,7 @@ catch (Exception exception) when (exception is ArgumentException or InvalidOpera
     return 2;
 }
 
-using var fileLog = new FileLogSink(Path.Combine(dataFolder, "mask-atelier.log"));
+using var fileLog = new FileLogSink(Path.Combine(dataFolder, "mask-atelier.log"), () => DateTimeOffset.Now);
 DesktopHost host;
 try
 {
