@@ -1,8 +1,30 @@
 namespace Atelier.Engine.Storage;
 
-/// <summary>Folders the game writes into, made so that they survive a power cut.</summary>
-internal static class WritableFolder
+/// <summary>Folders the game writes into: made so that they survive a power cut, and proven writable before they are relied on.</summary>
+public static class WritableFolder
 {
+    private const string ProbeName = ".write-check";
+
+    /// <summary>
+    /// Creates the folder and any missing parents, then writes and removes a small file in it; throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> with the system's reason when it cannot.
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        var disk = new DiskStoreFileSystem();
+        var full = Path.GetFullPath(folder);
+        if (disk.Exists(full))
+        {
+            throw new IOException($"'{full}' is a file, not a folder");
+        }
+
+        CreateDurably(disk, full);
+        var probe = Path.Combine(full, ProbeName);
+        disk.WriteDurably(probe, []);
+        disk.Delete(probe);
+    }
+
     /// <summary>
     /// Creates the folder and its missing parents; a new folder's name lives in its parent's entries, so each
     /// parent that gained one is flushed, or the whole save could vanish with the folder after a power cut.
