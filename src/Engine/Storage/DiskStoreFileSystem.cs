@@ -33,7 +33,17 @@ internal sealed class DiskStoreFileSystem : IStoreFileSystem
     public void WriteDurably(string path, byte[] contents)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(contents);
+        try
+        {
+            stream.Write(contents);
+        }
+        catch (ArgumentOutOfRangeException exception)
+        {
+            // The runtime reports a file grown past the system's size limit (EFBIG) this way; for the store it is
+            // a disk that takes no more, like a full one.
+            throw new IOException("File too large for the system's limit on file size", exception);
+        }
+
         stream.Flush(flushToDisk: true);
     }
 

@@ -43,16 +43,13 @@ internal sealed partial class PreferencesFiles
         try
         {
             WritableFolder.CreateDurably(m_files, m_folder);
-            if (m_goodMainFile is not null)
-            {
-                UpdateBackup(m_goodMainFile);
-            }
-
+            var backupProblem = m_goodMainFile is null ? null : UpdateBackup(m_goodMainFile);
             m_files.WriteDurably(m_temporaryPath, contents);
             m_files.Move(m_temporaryPath, FilePath, overwrite: true);
             m_goodMainFile = contents;
             m_files.FlushFolder(m_folder);
             m_saveFailing = false;
+            WarnOnceAboutBackup(backupProblem);
             return true;
         }
         catch (Exception exception) when (IsIoFailure(exception))
@@ -72,24 +69,32 @@ internal sealed partial class PreferencesFiles
 
     private static bool IsIoFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
-    // The backup only protects against a damaged main file, so failing to update it must not cost the save itself.
-    private void UpdateBackup(byte[] goodMainFile)
+    // The backup only protects against a damaged main file, so failing to update it must not cost the save
+    // itself. Answers why it failed, or null.
+    private string? UpdateBackup(byte[] goodMainFile)
     {
         try
         {
             m_files.WriteDurably(m_backupTemporaryPath, goodMainFile);
             m_files.Move(m_backupTemporaryPath, m_backupPath, overwrite: true);
-            m_backupFailing = false;
+            return null;
         }
         catch (Exception exception) when (IsIoFailure(exception))
         {
             TryDelete(m_backupTemporaryPath);
-            if (!m_backupFailing)
-            {
-                m_backupFailing = true;
-                m_warn($"Could not update the backup '{m_backupPath}' ({exception.Message}); saving goes on without it.");
-            }
+            return exception.Message;
         }
+    }
+
+    // Said only once the main file is saved: when it is not, the warning about that says enough.
+    private void WarnOnceAboutBackup(string? problem)
+    {
+        if (problem is not null && !m_backupFailing)
+        {
+            m_warn($"Could not update the backup '{m_backupPath}' ({problem}); the save went on without it.");
+        }
+
+        m_backupFailing = problem is not null;
     }
 
     private void TryDelete(string path)

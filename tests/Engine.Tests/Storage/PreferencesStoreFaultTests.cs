@@ -89,17 +89,17 @@ public sealed class PreferencesStoreFaultTests : IDisposable
         Assert.Equal(4, Open().GetInt("game_level"));
         Assert.Equal(backup, File.ReadAllBytes(BackupPath));
         Assert.Equal(
-            [$"Could not update the backup '{BackupPath}' (No space left on device); saving goes on without it."],
+            [$"Could not update the backup '{BackupPath}' (No space left on device); the save went on without it."],
             m_sink.Warnings);
         Assert.Equal(["prefs.json", "prefs.json.bak"], m_folder.Names());
     }
 
     [Fact]
-    public void A_failed_save_answers_false_keeps_the_value_in_memory_and_the_next_change_saves_it()
+    public void A_failed_save_answers_false_with_one_warning_keeps_the_value_in_memory_and_the_next_change_saves_it()
     {
         var store = OpenFaulty();
         store.SetInt("game_level", 1);
-        m_files.FailOn("WriteDurably", "prefs.json.tmp", () => new IOException("No space left on device"));
+        m_files.FailOn("WriteDurably", "prefs.json", () => new IOException("No space left on device"));
 
         Assert.False(store.SetInt("game_level", 2));
         Assert.False(store.SetInt("money_value", 10));
