@@ -16,7 +16,6 @@ internal sealed partial class PreferencesFiles
     // The bytes of the main file when they are known to be good: what was loaded from it or last written to it.
     // The backup is made from these, so a damaged main file never overwrites a good backup.
     private byte[]? m_goodMainFile;
-    private bool m_saveFailing;
     private bool m_backupFailing;
 
     public PreferencesFiles(string folder, string fileName, IStoreFileSystem files, Action<string> warn)
@@ -34,7 +33,7 @@ internal sealed partial class PreferencesFiles
     public string FilePath { get; }
 
     /// <summary>Whether the last save failed, so the next change must save even if it changes nothing.</summary>
-    public bool SaveFailing => m_saveFailing;
+    public bool SaveFailing { get; private set; }
 
     /// <summary>Writes the entries as the new main file, after keeping the current one as the backup; false when the main file could not be written.</summary>
     public bool Save(IReadOnlyDictionary<string, int> entries)
@@ -48,7 +47,7 @@ internal sealed partial class PreferencesFiles
             m_files.Move(m_temporaryPath, FilePath, overwrite: true);
             m_goodMainFile = contents;
             m_files.FlushFolder(m_folder);
-            m_saveFailing = false;
+            SaveFailing = false;
             WarnOnceAboutBackup(backupProblem);
             return true;
         }
@@ -57,9 +56,9 @@ internal sealed partial class PreferencesFiles
             TryDelete(m_temporaryPath);
 
             // One line per run of failures: a full disk would otherwise warn on every change.
-            if (!m_saveFailing)
+            if (!SaveFailing)
             {
-                m_saveFailing = true;
+                SaveFailing = true;
                 m_warn($"Could not save preferences to '{FilePath}' ({exception.Message}); they are kept in memory and saved again on the next change.");
             }
 
