@@ -5,6 +5,11 @@ namespace Atelier.App;
 /// <summary>The options the game was started with.</summary>
 internal sealed class CommandLine
 {
+    // The smallest window that still shows the portrait layout, and the largest texture side a GPU is sure to take.
+    private const int MinWidth = 90;
+    private const int MinHeight = 160;
+    private const int MaxSide = 8192;
+
     public const string Usage = """
         Mask Atelier: make masks for the clients of a small shop.
 
@@ -12,7 +17,7 @@ internal sealed class CommandLine
 
           --data-dir DIR         keep saved progress, the log and analytics in DIR
           --reset-save           forget the saved progress before starting
-          --size WxH             window size in pixels (default 540x960)
+          --size WxH             window size in pixels (default 540x960; from 90x160 to 8192x8192)
           --fullscreen           start in full screen
           --demo                 show the engine demo instead of the game
           --screenshots DIR      save a PNG of the window into DIR once a second
@@ -94,12 +99,13 @@ internal sealed class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= 90 and <= 8192 && height is >= 160 and <= 8192)
+            && width is >= MinWidth and <= MaxSide && height is >= MinHeight and <= MaxSide)
         {
             return (width, height);
         }
 
-        throw new ArgumentException($"--size wants WIDTHxHEIGHT in pixels (for example 540x960), not \"{value}\".");
+        throw new ArgumentException(
+            $"--size wants WIDTHxHEIGHT in pixels, a width from {MinWidth} to {MaxSide} and a height from {MinHeight} to {MaxSide} (for example 540x960), not \"{value}\".");
     }
 
     private static double ParseSeconds(string value) =>

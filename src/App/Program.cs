@@ -1,7 +1,6 @@
 using Atelier.App;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Raylib.Host;
-using Atelier.Engine.Storage;
 
 CommandLine options;
 try
@@ -11,7 +10,7 @@ try
 catch (ArgumentException exception)
 {
     Console.Error.WriteLine(exception.Message);
-    return 2;
+    return LaunchException.UnusableSetup;
 }
 
 if (options.Help)
@@ -20,62 +19,56 @@ if (options.Help)
     return 0;
 }
 
-string dataFolder;
+Launch launch;
 try
 {
-    dataFolder = DataFolder.Resolve(args);
-    Directory.CreateDirectory(dataFolder);
+    launch = Launch.Prepare(options, args, DisplayProbe.FindProblem, () => DateTimeOffset.Now, new ConsoleLogSink());
 }
-catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
+catch (LaunchException exception)
 {
-    Console.Error.WriteLine($"The data folder cannot be used: {exception.Message}");
-    return 2;
-}
-
-using var fileLog = new FileLogSink(Path.Combine(dataFolder, "mask-atelier.log"));
-DesktopHost host;
-try
-{
-    host = DesktopHost.Open(new HostOptions
-    {
-        Width = options.Width,
-        Height = options.Height,
-        FullScreen = options.FullScreen,
-        ScreenshotFolder = options.ScreenshotFolder,
-        FallbackScreenshotFolder = Path.Combine(dataFolder, "screenshots"),
-        QuitAfterSeconds = options.QuitAfterSeconds,
-    });
-}
-catch (HostStartException exception)
-{
-    Console.Error.WriteLine($"Mask Atelier cannot start: {exception.Message}");
-    return 3;
+    Console.Error.WriteLine(exception.Message);
+    return exception.ExitCode;
 }
 
-using (host)
+using (launch)
 {
-    var preferences = new PreferencesStore(dataFolder);
-    if (options.ResetSave)
-    {
-        preferences.DeleteAll();
-    }
-
-    using var runtime = host.CreateRuntime(preferences, Environment.TickCount);
-    runtime.Logger.AddSink(new ConsoleLogSink());
-    runtime.Logger.AddSink(fileLog);
+    DesktopHost host;
     try
     {
-        Boot.Start(runtime, options, dataFolder);
-        host.Run(runtime);
+        host = DesktopHost.Open(new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            FullScreen = options.FullScreen,
+            ScreenshotFolder = options.ScreenshotFolder,
+            FallbackScreenshotFolder = launch.ScreenshotFolder,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+        });
     }
-    catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+    catch (HostStartException exception)
     {
-        Log.Exception(exception);
-        Console.Error.WriteLine($"Mask Atelier stopped: {exception.Message}");
-        return 1;
+        Console.Error.WriteLine($"Mask Atelier cannot start: {exception.Message}");
+        return LaunchException.NoWindow;
     }
 
-    Console.WriteLine(host.Report.Summarise(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64));
+    using (host)
+    {
+        using var runtime = host.CreateRuntime(launch.Preferences, Environment.TickCount);
+        launch.AttachTo(runtime.Logger);
+        try
+        {
+            Boot.Start(runtime, options, launch.DataFolder);
+            host.Run(runtime);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+        {
+            Log.Exception(exception);
+            Console.Error.WriteLine($"Mask Atelier stopped: {exception.Message}");
+            return 1;
+        }
+
+        Console.WriteLine(host.Report.Summarise(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64));
+    }
 }
 
 return 0;

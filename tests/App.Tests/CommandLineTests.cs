@@ -39,4 +39,17 @@ public class CommandLineTests
 
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("12x12")]
+    [InlineData("540x9000")]
+    [InlineData("wide")]
+    public void A_size_out_of_range_names_the_range_allowed(string size)
+    {
+        var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--size", size]));
+
+        Assert.Equal(
+            $"--size wants WIDTHxHEIGHT in pixels, a width from 90 to 8192 and a height from 160 to 8192 (for example 540x960), not \"{size}\".",
+            error.Message);
+    }
 }

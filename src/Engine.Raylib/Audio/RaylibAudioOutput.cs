@@ -21,10 +21,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
     }
 
-    /// <summary>Opens the sound device; null when there is none (the game then runs silent).</summary>
+    /// <summary>Opens the sound device; null when there is none (the game then runs silent, and the host says so in one line).</summary>
     public static RaylibAudioOutput? TryOpen()
     {
-        RL.InitAudioDevice();
+        // raylib's own warning about a missing device would be a second line saying the same; the host logs
+        // raylib's warnings again once the device has been looked for.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaMessages.HeldBackWhile(RL.InitAudioDevice);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         return RL.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
     }
 

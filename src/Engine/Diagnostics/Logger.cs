@@ -1,6 +1,6 @@
 namespace Atelier.Engine.Diagnostics;
 
-/// <summary>Fans log lines out to its sinks. A sink that throws is dropped so logging never breaks a frame.</summary>
+/// <summary>Fans log lines out to its sinks. A sink that throws is dropped, and the others told why, so logging never breaks a frame.</summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> m_sinks = new();
@@ -14,16 +14,23 @@ public sealed class Logger
     /// <summary>Writes one line to every sink.</summary>
     public void Write(LogLevel level, string message)
     {
+        string? failure = null;
         for (var i = m_sinks.Count - 1; i >= 0; i--)
         {
             try
             {
                 m_sinks[i].Write(level, message);
             }
-            catch (IOException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 m_sinks.RemoveAt(i);
+                failure ??= exception.Message;
             }
+        }
+
+        if (failure is not null)
+        {
+            Write(LogLevel.Warning, $"Stopped logging to a destination that failed ({failure}).");
         }
     }
 }

@@ -13,6 +13,9 @@ internal sealed class DiskStoreFileSystem : IStoreFileSystem
     public bool Exists(string path) => File.Exists(path);
 
     /// <inheritdoc />
+    public bool FolderExists(string path) => Directory.Exists(path);
+
+    /// <inheritdoc />
     public byte[] ReadAll(string path, int maxBytes)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -30,12 +33,32 @@ internal sealed class DiskStoreFileSystem : IStoreFileSystem
     public void WriteDurably(string path, byte[] contents)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(contents);
+        try
+        {
+            stream.Write(contents);
+        }
+        catch (ArgumentOutOfRangeException exception)
+        {
+            // The runtime reports a file grown past the system's size limit (EFBIG) this way; for the store it is
+            // a disk that takes no more, like a full one.
+            throw new IOException("File too large for the system's limit on file size", exception);
+        }
+
         stream.Flush(flushToDisk: true);
     }
 
     /// <inheritdoc />
-    public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+    public void Move(string source, string destination, bool overwrite)
+    {
+        if (Directory.Exists(source))
+        {
+            Directory.Move(source, destination);
+        }
+        else
+        {
+            File.Move(source, destination, overwrite);
+        }
+    }
 
     /// <inheritdoc />
     public void Delete(string path) => File.Delete(path);

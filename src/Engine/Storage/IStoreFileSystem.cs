@@ -6,13 +6,16 @@ internal interface IStoreFileSystem
     /// <summary>Whether a file exists at the path.</summary>
     bool Exists(string path);
 
+    /// <summary>Whether a folder exists at the path.</summary>
+    bool FolderExists(string path);
+
     /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> when it is larger than the limit.</summary>
     byte[] ReadAll(string path, int maxBytes);
 
     /// <summary>Creates or truncates the file, writes the contents and returns only once they are on the disk.</summary>
     void WriteDurably(string path, byte[] contents);
 
-    /// <summary>Renames a file.</summary>
+    /// <summary>Renames a file, or a folder (never over an existing entry).</summary>
     void Move(string source, string destination, bool overwrite);
 
     /// <summary>Deletes a file if it exists.</summary>

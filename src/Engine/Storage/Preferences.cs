@@ -8,12 +8,12 @@ public static class Preferences
     /// <summary>The saved integer, or the default when the key is missing.</summary>
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
-    /// <summary>Saves an integer durably before returning.</summary>
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    /// <summary>Saves an integer; true once it is on the disk, false when the save failed and it is kept only in memory.</summary>
+    public static bool SetInt(string key, int value) => Store.SetInt(key, value);
 
     /// <summary>True when the key is saved.</summary>
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    /// <summary>Forgets a key.</summary>
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <summary>Forgets a key; false when the change could not be saved.</summary>
+    public static bool DeleteKey(string key) => Store.DeleteKey(key);
 }

@@ -2,7 +2,7 @@ using Systems.Save;
 
 namespace Game;
 
-/// <summary>An integer property kept in the preferences store: every write is saved before the listeners hear of it.</summary>
+/// <summary>An integer property kept in the preferences store: every write is handed to the store before the listeners hear of it; a save that fails is logged and the value lives on in memory.</summary>
 public class SavableIntProperty : NotifyProperty<int>
 {
     private readonly int m_defaultValue;

@@ -6,19 +6,14 @@ namespace Systems.Save;
 /// <summary>The only code that reads and writes the preferences store; booleans are kept as 1 and 0.</summary>
 public static class SaveService
 {
-    /// <summary>Saves the integer under the key and logs the save.</summary>
-    public static void SaveIntValue(string key, int value)
-    {
-        Preferences.SetInt(key, value);
-        LogSave(key, value);
-    }
+    /// <summary>
+    /// Saves the integer under the key and logs the save; false when it could not be written, which is logged
+    /// as a failure while the value stays in memory (the store writes it again with the next change).
+    /// </summary>
+    public static bool SaveIntValue(string key, int value) => Report(Preferences.SetInt(key, value), key, value);
 
-    /// <summary>Saves the boolean as 1 or 0 under the key and logs the save.</summary>
-    public static void SaveBoolValue(string key, bool value)
-    {
-        Preferences.SetInt(key, value ? 1 : 0);
-        LogSave(key, value);
-    }
+    /// <summary>Saves the boolean as 1 or 0 under the key and logs the save; false when it could not be written.</summary>
+    public static bool SaveBoolValue(string key, bool value) => Report(Preferences.SetInt(key, value ? 1 : 0), key, value);
 
     /// <summary>Reads the integer under the key into the result (0 when the key is missing); false when it is missing.</summary>
     public static bool TryGetIntValue(string key, ref int result)
@@ -45,5 +40,17 @@ public static class SaveService
         return true;
     }
 
-    private static void LogSave<T>(string key, T value) => Log.Info(FormattableString.Invariant($"Save\n key {key}: value {value}"));
+    private static bool Report<T>(bool saved, string key, T value)
+    {
+        if (saved)
+        {
+            Log.Info(FormattableString.Invariant($"Save\n key {key}: value {value}"));
+        }
+        else
+        {
+            Log.Warning(FormattableString.Invariant($"Save failed\n key {key}: value {value} is kept in memory only"));
+        }
+
+        return saved;
+    }
 }

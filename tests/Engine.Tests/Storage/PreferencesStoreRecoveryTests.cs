@@ -28,7 +28,7 @@ public sealed class PreferencesStoreRecoveryTests : IDisposable
     [InlineData("checksum removed", "it has no checksum")]
     [InlineData("not a number", "the entry \"game_level\" is not a 32-bit integer")]
     [InlineData("newer format", "it has format version 2, which this build does not read")]
-    public void A_damaged_file_is_moved_aside_and_the_backup_loaded_with_one_warning(string damage, string problem)
+    public void A_damaged_file_is_moved_aside_and_the_backup_loaded_and_written_back_with_one_warning(string damage, string problem)
     {
         SaveTwice();
         var damaged = Damage(File.ReadAllBytes(MainPath), damage);
@@ -41,7 +41,7 @@ public sealed class PreferencesStoreRecoveryTests : IDisposable
             [$"Preferences file '{MainPath}' is damaged ({problem}); moved it to '{MainPath}.damaged-1'; loaded the backup '{BackupPath}'."],
             m_sink.Warnings);
         Assert.Equal(damaged, File.ReadAllBytes(MainPath + ".damaged-1"));
-        Assert.False(File.Exists(MainPath));
+        AssertWrittenBackWithoutAnotherWarning();
     }
 
     [Fact]
@@ -104,6 +104,32 @@ public sealed class PreferencesStoreRecoveryTests : IDisposable
 
         Assert.Equal("game_level=1", PreferencesStoreTests.Describe(store));
         Assert.Equal([$"Preferences file '{MainPath}' is missing; loaded the backup '{BackupPath}'."], m_sink.Warnings);
+        AssertWrittenBackWithoutAnotherWarning();
+    }
+
+    [Theory]
+    [InlineData(true, "loaded the backup '{bak}'")]
+    [InlineData(false, "there is no backup, so preferences start empty")]
+    public void A_folder_named_like_the_file_is_said_to_be_a_folder_and_moved_aside_so_saves_work(bool withBackup, string outcome)
+    {
+        if (withBackup)
+        {
+            SaveTwice();
+            File.Delete(MainPath);
+        }
+
+        Directory.CreateDirectory(MainPath);
+        File.WriteAllText(Path.Combine(MainPath, "notes.txt"), "kept");
+
+        var store = Open();
+
+        Assert.Equal(
+            [$"'{MainPath}' is a folder, not a preferences file; moved it to '{MainPath}.damaged-1'; {outcome.Replace("{bak}", BackupPath, StringComparison.Ordinal)}."],
+            m_sink.Warnings);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(MainPath + ".damaged-1", "notes.txt")));
+        Assert.True(store.SetInt("money_value", 5));
+        Assert.Equal(withBackup ? "game_level=1, money_value=5" : "money_value=5", PreferencesStoreTests.Describe(Open()));
+        Assert.Single(m_sink.Warnings);
     }
 
     [Fact]
@@ -114,6 +140,14 @@ public sealed class PreferencesStoreRecoveryTests : IDisposable
         Assert.Equal(0, store.Count);
         Assert.Empty(m_sink.Lines);
         Assert.Empty(m_folder.Names());
+    }
+
+    private void AssertWrittenBackWithoutAnotherWarning()
+    {
+        Assert.Equal(File.ReadAllBytes(BackupPath), File.ReadAllBytes(MainPath));
+        m_sink.Clear();
+        Assert.Equal("game_level=1", PreferencesStoreTests.Describe(Open()));
+        Assert.Empty(m_sink.Lines);
     }
 
     private static byte[] Damage(byte[] file, string damage)

@@ -126,53 +126,6 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(["prefs.json", "prefs.json.bak"], m_folder.Names());
     }
 
-    [Fact]
-    public void An_interrupted_write_leaves_the_old_file_whole_and_the_next_store_removes_the_temporary_file()
-    {
-        var files = new FaultyFileSystem();
-        var store = new PreferencesStore(m_folder.Path, files, m_log);
-        store.SetInt("game_level", 1);
-        store.SetInt("game_level", 2);
-        var before = File.ReadAllBytes(m_folder.File("prefs.json"));
-        files.Fault = ("Move", "prefs.json.tmp", () => new InvalidOperationException("power cut"));
-
-        Assert.Throws<InvalidOperationException>(() => store.SetInt("game_level", 3));
-
-        Assert.Equal(before, File.ReadAllBytes(m_folder.File("prefs.json")));
-        Assert.True(File.Exists(m_folder.File("prefs.json.tmp")));
-
-        var reopened = Open();
-
-        Assert.Equal(2, reopened.GetInt("game_level"));
-        Assert.Equal(["prefs.json", "prefs.json.bak"], m_folder.Names());
-        Assert.Empty(m_sink.Lines);
-    }
-
-    [Fact]
-    public void A_failing_disk_is_warned_about_once_and_the_values_stay_in_memory_until_a_save_succeeds()
-    {
-        var files = new FaultyFileSystem();
-        var store = new PreferencesStore(m_folder.Path, files, m_log);
-        store.SetInt("game_level", 1);
-        files.Fault = ("WriteDurably", "prefs.json.tmp", () => new IOException("No space left on device"));
-
-        store.SetInt("game_level", 2);
-        store.SetInt("money_value", 10);
-
-        Assert.Equal("game_level=2, money_value=10", Describe(store));
-        var path = m_folder.File("prefs.json");
-        Assert.Equal(
-            [$"Could not save preferences to '{path}' (No space left on device); they are kept in memory and saved again on the next change."],
-            m_sink.Warnings);
-        Assert.Equal(1, Open().GetInt("game_level"));
-
-        files.Fault = null;
-        store.SetInt("init_launch", 1);
-
-        Assert.Equal("game_level=2, init_launch=1, money_value=10", Describe(Open()));
-        Assert.Single(m_sink.Warnings);
-    }
-
     // Attribute strings and the discovery of theory rows both pass through UTF-8, which cannot carry a lone
     // surrogate, so the rows come from code and are enumerated only when the test runs.
     public static TheoryData<string?, Type> UnsaveableKeys => new()

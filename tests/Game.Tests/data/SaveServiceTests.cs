@@ -1,4 +1,5 @@
 using Atelier.Engine;
+using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Storage;
 using Atelier.Game.Tests.Support;
 using Systems.Save;
@@ -96,5 +97,26 @@ public class SaveServiceTests
         Assert.True(SaveService.TryGetBoolValue("init_launch", ref launched));
         Assert.Equal(12, level);
         Assert.True(launched);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_answers_false_and_is_logged_as_a_failure_while_the_value_stays_in_memory()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(folder.File("taken"), "a file where the data folder should be");
+        using var runtime = new Runtime(new RuntimeOptions { Preferences = new PreferencesStore(Path.Combine(folder.File("taken"), "data")) });
+        var sink = new MemoryLogSink();
+        runtime.Logger.AddSink(sink);
+
+        Assert.False(SaveService.SaveIntValue("game_level", 4));
+        Assert.False(SaveService.SaveBoolValue("init_launch", true));
+
+        var level = 0;
+        Assert.True(SaveService.TryGetIntValue("game_level", ref level));
+        Assert.Equal(4, level);
+        Assert.Equal(
+            ["Save failed\n key game_level: value 4 is kept in memory only", "Save failed\n key init_launch: value True is kept in memory only"],
+            sink.Warnings.Where(message => message.StartsWith("Save", StringComparison.Ordinal)));
+        Assert.DoesNotContain(sink.Messages, message => message.StartsWith("Save\n", StringComparison.Ordinal));
     }
 }
