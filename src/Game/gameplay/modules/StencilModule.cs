@@ -267,7 +267,9 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
         }
 
         var mask = m_maskInstance!;
-        var paint = m_paintInstrument!.PaintResult!;
+        var instrument = m_paintInstrument!;
+        instrument.LandPendingPaint();
+        var paint = instrument.PaintResult!;
         var applyStencil = m_applyStencil!;
         var combine = m_combineTextures!;
         applyStencil.Execute(paint, ActiveStencil);
@@ -377,15 +379,17 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
         layer.SetPaintTex(instrument.PaintResult);
         m_maskInstance!.SetOverlayTex(instrument.PaintResult);
 
-        layer.PlayAppearAnim(id == 0 ? ShowInstrument : null);
+        layer.PlayAppearAnim(ShowInstrument);
         m_stencilLayer = layer;
         RequireStore().Dispatch(ActionType.ChangeApplyButtonState, false);
     }
 
+    // Every stencil that has come in brings the can if it is not out yet: applying while the first stencil still
+    // appeared would otherwise leave the can hidden for the rest of the module. A can already out stays where the
+    // player left it, and a module that stopped meanwhile keeps its can hidden.
     private void ShowInstrument()
     {
-        // A module that stopped before the first stencil came in keeps its can hidden.
-        if (!m_isStopping && m_paintInstrument is { } instrument && !IsMissing(instrument))
+        if (!m_isStopping && m_paintInstrument is { } instrument && !IsMissing(instrument) && !instrument.GameObject.ActiveSelf)
         {
             instrument.PlayAppear();
         }
