@@ -74,9 +74,6 @@ public class GameplayUnit : GameUnit
         set => m_itemsUnlocker = value;
     }
 
-    /// <summary>The director found at launch, or null before it.</summary>
-    public LevelDirector? LevelDirector => m_levelDirector;
-
     /// <summary>Gives the unlocking rules the saved money and level, then finds the level's director, listens to it and launches it.</summary>
     /// <exception cref="InvalidOperationException">The unit lacks its content, or no level director is on it or below it.</exception>
     public override void Launch()

@@ -76,9 +76,6 @@ public class LevelDirector : Behaviour
     /// <summary>The modules made by the last launch, in play order; empty before it and emptied by <see cref="Reset"/>.</summary>
     public IReadOnlyList<IDiyModule> Modules => m_diyModules;
 
-    /// <summary>The launcher running the modules, or null before the launch.</summary>
-    public DiyStagesLauncher? Launcher => m_launcher;
-
     /// <summary>
     /// Gives the stage store a fresh state, readies the camera and the workplace, makes the modules from their templates
     /// at the scene's root, lets <see cref="InitializeModules"/> wire them, launches the first and raises <see cref="OnLaunch"/>.

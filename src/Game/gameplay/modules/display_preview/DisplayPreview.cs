@@ -127,10 +127,10 @@ public sealed class DisplayPreview : DiyModule, ISelectableStage<DisplayPreviewM
     public void SelectItem(DisplayPreviewModuleConfig.InventoryItem itemConfig)
     {
         ArgumentNullException.ThrowIfNull(itemConfig);
-        var preview = RequirePreview();
+        _ = RequirePreview();
         m_selected = itemConfig;
         m_moduleConfig!.Selected = itemConfig;
-        preview.PreviewTexture = itemConfig.PreviewTex;
+        ChangePreviewTexture(itemConfig.PreviewTex);
     }
 
     /// <summary>Shows another picture as the preview.</summary>
