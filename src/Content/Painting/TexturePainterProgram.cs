@@ -23,7 +23,11 @@ public sealed class TexturePainterProgram : IPixelProgram
     private static readonly int PainterColor = Shader.PropertyToId("_PainterColor");
     private static readonly int PaintPointInUvSpace = Shader.PropertyToId("_PaintPointInUvSpace");
 
-    /// <summary>The target pixels whose centres lie inside a stamp of this centre and size (texture coordinates).</summary>
+    /// <summary>
+    /// The target pixels whose centres lie inside a stamp of this centre and size (texture coordinates). The stamp
+    /// takes its left and bottom edges and leaves its right and top ones to the next pixel, so a stamp a whole number of
+    /// pixels wide covers exactly that many, wherever it lies.
+    /// </summary>
     public static RectInt GetStampRect(int width, int height, Vector2 center, Vector2 size)
     {
         var halfWidth = MathF.Abs(size.X) * 0.5f;
@@ -33,12 +37,12 @@ public sealed class TexturePainterProgram : IPixelProgram
             return RectInt.Empty;
         }
 
-        // Pixel x is inside when its centre (x + 0.5) / width lies within the stamp's extent.
+        // Pixel x is inside when its centre (x + 0.5) / width lies in [left, right) of the stamp's extent.
         return RectInt.FromMinMax(
-            First(((center.X - halfWidth) * width) - 0.5f, width),
-            First(((center.Y - halfHeight) * height) - 0.5f, height),
-            Last(((center.X + halfWidth) * width) - 0.5f, width) + 1,
-            Last(((center.Y + halfHeight) * height) - 0.5f, height) + 1);
+            Edge(((center.X - halfWidth) * width) - 0.5f, width),
+            Edge(((center.Y - halfHeight) * height) - 0.5f, height),
+            Edge(((center.X + halfWidth) * width) - 0.5f, width),
+            Edge(((center.Y + halfHeight) * height) - 0.5f, height));
     }
 
     /// <inheritdoc />
@@ -94,8 +98,7 @@ public sealed class TexturePainterProgram : IPixelProgram
 
     private static bool IsInside(float coordinate) => coordinate >= 0f && coordinate <= 1f;
 
-    // Held just outside the target so far-off stamps cannot overflow the integer edges.
-    private static int First(float position, int extent) => (int)Math.Clamp(MathF.Ceiling(position), -1f, extent + 1f);
-
-    private static int Last(float position, int extent) => (int)Math.Clamp(MathF.Floor(position), -2f, extent);
+    // The first pixel whose centre is at or past the position, held just outside the target so far-off stamps cannot
+    // overflow the integer edges.
+    private static int Edge(float position, int extent) => (int)Math.Clamp(MathF.Ceiling(position), -1f, extent + 1f);
 }

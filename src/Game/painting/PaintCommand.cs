@@ -59,9 +59,9 @@ public sealed class PaintCommand
         SetProperties();
     }
 
-    /// <summary>One stamp centred at a pixel of the paint texture.</summary>
+    /// <summary>One stamp centred on a pixel of the paint texture: an odd size lies evenly around it, an even one reaches a pixel further left and down.</summary>
     public void Paint(Vector2Int pixelPoint) =>
-        Paint(new Vector2((float)pixelPoint.X / m_mask.Width, (float)pixelPoint.Y / m_mask.Height));
+        Paint(new Vector2((pixelPoint.X + 0.5f) / m_mask.Width, (pixelPoint.Y + 0.5f) / m_mask.Height));
 
     /// <summary>One stamp centred at a texture coordinate of the paint texture.</summary>
     public void Paint(Vector2 uv)

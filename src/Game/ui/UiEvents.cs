@@ -4,6 +4,9 @@ using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Injection;
 using Game;
 using Gameplay;
+using Gameplay.Modules;
+using Gameplay.Modules.Display_Preview;
+using Gameplay.Stage;
 using Kestrune.Core.Ui;
 using Reception;
 using Services;
@@ -66,7 +69,14 @@ public sealed class UiEvents
 
         m_isSubscribed = true;
         Log.Info("UiEvents subscribe");
+        StencilModule.OnLaunch += ShowInventoryPanel;
+        SelectMaskBodyModule.OnLaunch += ShowInventoryPanel;
+        DisplayPreview.OnLaunch += ShowInventoryPanel;
+        ApplyStickWithInstrument.OnLaunch += ShowSimpleStagePanel;
+        Decoration.OnLaunch += ShowInventoryPanel;
+        ApplyStickWithTimingTap.OnLaunch += ShowTimingTapStagePanel;
         Reception.Reception.OnLaunch += LaunchMainPanel;
+        GameplayUnit.OnComplete += LaunchWinPanel;
         SelectMode.OnLaunch += LaunchSelectModePanel;
         LoadService.OnLaunched += LaunchLoadingPanel;
         m_rateUsService.OnShow += ShowRatePanel;
@@ -85,7 +95,14 @@ public sealed class UiEvents
 
         m_isSubscribed = false;
         Log.Warning("UiEvents unsubscribe");
+        StencilModule.OnLaunch -= ShowInventoryPanel;
+        SelectMaskBodyModule.OnLaunch -= ShowInventoryPanel;
+        DisplayPreview.OnLaunch -= ShowInventoryPanel;
+        ApplyStickWithInstrument.OnLaunch -= ShowSimpleStagePanel;
+        Decoration.OnLaunch -= ShowInventoryPanel;
+        ApplyStickWithTimingTap.OnLaunch -= ShowTimingTapStagePanel;
         Reception.Reception.OnLaunch -= LaunchMainPanel;
+        GameplayUnit.OnComplete -= LaunchWinPanel;
         SelectMode.OnLaunch -= LaunchSelectModePanel;
         LoadService.OnLaunched -= LaunchLoadingPanel;
         m_rateUsService.OnShow -= ShowRatePanel;
@@ -150,6 +167,30 @@ public sealed class UiEvents
     /// <summary>Shows the mode selection panel with the selection's record.</summary>
     public void LaunchSelectModePanel(ISelectModeInfo selectModeInfo) =>
         ChangeUiScreen(UiPanelType.SelectMode, Parameters(SelectModeInfoKey, selectModeInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the simple stage panel with the stage's record.</summary>
+    public void ShowSimpleStagePanel(ISimpleStageInfo simpleStageInfo) =>
+        ChangeUiScreen(UiPanelType.SimpleStage, Parameters(SimpleStageInfoKey, simpleStageInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the inventory panel with the stage's record; the panel takes the items from the stage store.</summary>
+    public void ShowInventoryPanel(ISimpleStageInfo stageInfo) =>
+        ChangeUiScreen(UiPanelType.InventoryStage, Parameters(StageInfoKey, stageInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the small selection panel with the stage's record.</summary>
+    public void ShowSmallSelectionPanel(ISimpleStageInfo stageInfo) =>
+        ChangeUiScreen(UiPanelType.SmallSelection, Parameters(StageInfoKey, stageInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the slider panel with the stage's record.</summary>
+    public void ShowInventorySliderPanel(IInventoryStageInfo inventoryStageInfo) =>
+        ChangeUiScreen(UiPanelType.SliderInventory, Parameters(InventoryStageInfoKey, inventoryStageInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the timing-tap panel with the stage's record.</summary>
+    public void ShowTimingTapStagePanel(ITimingTapStageInfo timingTapStageInfo) =>
+        ChangeUiScreen(UiPanelType.TimingTapStage, Parameters(TimingTapStageInfoKey, timingTapStageInfo), bindParentInterfaces: true);
+
+    /// <summary>Shows the result panel with the finished level's record.</summary>
+    public void LaunchWinPanel(IWinInfo winInfo) =>
+        ChangeUiScreen(UiPanelType.Win, Parameters(WinInfoKey, winInfo), bindParentInterfaces: true);
 
     /// <summary>Shows the loading panel; it takes no record.</summary>
     public void LaunchLoadingPanel() => ChangeUiScreen(UiPanelType.Loading, null, bindParentInterfaces: false);

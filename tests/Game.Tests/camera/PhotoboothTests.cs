@@ -135,15 +135,7 @@ public class PhotoboothTests
     // A booth at (30, 0, 0) whose character point is 1 ahead; the character stands turned at (2, 0.5, 0).
     private static (Photobooth Booth, GameObject Mask, Character Character) Build(GameTestWorld world)
     {
-        var template = GameObject.CreateTemplate("photobooth");
-        var booth = template.AddComponent<Photobooth>();
-        var point = template.CreateChild("character point");
-        point.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
-        booth.CharacterPoint = point.Transform;
-        var snapshoter = SnapshotFixture.Template();
-        snapshoter.Transform.SetParent(template.Transform, worldPositionStays: false);
-        booth.Snapshoter = snapshoter;
-        booth.SnapResolution = new Vector2Int(16, 8);
+        var template = SnapshotFixture.PhotoboothTemplate(new Vector2Int(16, 8));
 
         Photobooth? copy = null;
         GameObject? mask = null;

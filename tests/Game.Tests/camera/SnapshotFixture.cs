@@ -3,6 +3,7 @@ using Atelier.Engine;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Tests.Support;
 using Gameplay;
+using Utils;
 
 namespace Atelier.Game.Tests.Camera;
 
@@ -22,6 +23,21 @@ internal static class SnapshotFixture
         snapshoter.Scale = scale ?? Vector2.One;
         snapshoter.Offset = offset ?? Vector2.Zero;
         return snapshoter;
+    }
+
+    /// <summary>A photobooth template "photobooth" whose character point is 1 ahead of its root, shooting pictures of the size.</summary>
+    public static GameObject PhotoboothTemplate(Vector2Int resolution)
+    {
+        var template = GameObject.CreateTemplate("photobooth");
+        var booth = template.AddComponent<Photobooth>();
+        var point = template.CreateChild("character point");
+        point.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        booth.CharacterPoint = point.Transform;
+        var snapshoter = Template();
+        snapshoter.Transform.SetParent(template.Transform, worldPositionStays: false);
+        booth.Snapshoter = snapshoter;
+        booth.SnapResolution = resolution;
+        return template;
     }
 
     /// <summary>A copy of the template in a loaded scene, shooting into a new texture of the size, two frames on.</summary>

@@ -4,6 +4,8 @@ using Atelier.Engine.Platform;
 using Atelier.Engine.UI;
 using Atelier.Game.Tests.Support;
 using Game;
+using Gameplay.Content;
+using Gameplay.Stage;
 using Kestrune.Core.Ui;
 using Services;
 
@@ -147,6 +149,58 @@ public class InstallerTests
         Assert.Empty(world.LogSink.Messages);
     }
 
+    [Fact]
+    public void The_shared_stage_store_and_unlocker_reach_a_later_scenes_components_as_the_very_assets_content_gave()
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        var store = new StageStore();
+        var unlocker = new ItemsUnlocker();
+        world.LoadScene("Root", _ =>
+        {
+            var root = new GameObject("game");
+            var installer = root.AddComponent<LevelAssetsInstaller>();
+            installer.StageStore = store;
+            installer.ItemsUnlocker = unlocker;
+            root.AddComponent<SceneContext>().AddInstaller(installer);
+        });
+
+        var receiver = world.LoadScene("Level", _ => new GameObject("module").AddComponent<LevelAssetsReceiver>())
+            .GetRootGameObjects()[0].GetComponent<LevelAssetsReceiver>()!;
+
+        Assert.Same(store, receiver.Store);
+        Assert.Same(unlocker, receiver.Unlocker);
+    }
+
+    [Theory]
+    [InlineData(false, true, "stage store")]
+    [InlineData(true, false, "items unlocker")]
+    public void The_level_assets_installer_without_an_asset_fails_naming_it(bool withStore, bool withUnlocker, string missing)
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        world.Runtime.SceneManager.Register("Root", _ =>
+        {
+            var root = new GameObject("game");
+            var installer = root.AddComponent<LevelAssetsInstaller>();
+            installer.StageStore = withStore ? new StageStore() : null;
+            installer.ItemsUnlocker = withUnlocker ? new ItemsUnlocker() : null;
+            root.AddComponent<SceneContext>().AddInstaller(installer);
+        });
+
+        var error = Assert.Throws<InvalidOperationException>(() => world.Runtime.SceneManager.LoadScene("Root"));
+
+        Assert.Contains($"no {missing}", error.Message, StringComparison.Ordinal);
+    }
+
     private static void BindHostServices(GameTestWorld world, RecordingPublisher publisher) =>
         new GameServicesSettings(new PlatformServices("com.kestrune.maskatelier", _ => true), publisher).InstallBindings(world.Runtime.ProjectContainer);
+
+    /// <summary>A component of a level scene that receives the shared level assets, as the modules and stage panels do.</summary>
+    private sealed class LevelAssetsReceiver : Behaviour
+    {
+        [Inject]
+        public StageStore? Store { get; set; }
+
+        [Inject]
+        public ItemsUnlocker? Unlocker { get; set; }
+    }
 }

@@ -1,6 +1,7 @@
 using Atelier.Engine;
 using Atelier.Engine.Injection;
 using Atelier.Engine.Platform;
+using Atelier.Game.Tests.PlayThrough;
 using Atelier.Game.Tests.Support;
 using Game;
 using Gameplay;
@@ -42,9 +43,9 @@ internal sealed class SpineWorld : IDisposable
         Clients = [Client("client 1"), Client("client 2"), Client("client 3")];
         Scenes = new UnitScenes(World);
         Scenes.AddUnitScene<ReceptionUnit>(ReceptionScene);
-        Scenes.AddUnitScene<GameplayUnit>(Mode1Scene);
-        Scenes.AddUnitScene<GameplayUnit>(TutorialScene);
-        Scenes.AddUnitScene<GameplayUnit>(Mode2Scene);
+        Scenes.AddUnitScene<StandInLevel>(Mode1Scene);
+        Scenes.AddUnitScene<StandInLevel>(TutorialScene);
+        Scenes.AddUnitScene<StandInLevel>(Mode2Scene);
         World.LoadScene("Root", _ => BuildRoot());
     }
 

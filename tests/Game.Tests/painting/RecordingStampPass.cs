@@ -28,8 +28,8 @@ internal sealed class RecordingStampPass : IPixelProgram, IDisposable
     {
         var point = context.Material.GetVector("_PaintPointInUvSpace");
         var size = context.Material.GetVector("_BrushSizeInUvSpace");
-        // Stamps are centred on whole pixels; rounding keeps the float round trip through texture coordinates out of the comparisons.
-        Points.Add(new Vector2(MathF.Round(point.X * context.Target.Width), MathF.Round(point.Y * context.Target.Height)));
+        // Stamps are centred on pixel centres; the pixel they fall in keeps the float round trip through texture coordinates out of the comparisons.
+        Points.Add(new Vector2(MathF.Floor(point.X * context.Target.Width), MathF.Floor(point.Y * context.Target.Height)));
         Sizes.Add(new Vector2(size.X, size.Y));
         Colors.Add(context.Material.GetColor("_PainterColor"));
     }

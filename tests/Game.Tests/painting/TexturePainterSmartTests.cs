@@ -172,6 +172,29 @@ public sealed class TexturePainterSmartTests
         Assert.Equal(new Color32(0, 0, 0, 255), paint.GetPixel(55, 32));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_stamp_through_the_real_pass_covers_its_size_centred_on_its_pixel(int size)
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        Atelier.Content.Painting.PaintingPrograms.Register();
+        var painter = new TexturePainterSmart(BrushFixture.Square(size), Color.White);
+        painter.CreatePaintTexture(BrushFixture.Blank(1, 1), new Vector2Int(32, 32));
+
+        painter.PaintSpot(new Vector2Int(10, 12), 32);
+
+        // An odd stamp is centred on its pixel; an even one has the extra pixel below and to the left of it.
+        var paint = (Texture2D)painter.GetPaintTexture();
+        var white = new Color32(255, 255, 255, 255);
+        var painted = Enumerable.Range(0, 32 * 32).Where(i => paint.GetPixel(i % 32, i / 32) == white).ToArray();
+        Assert.Equal(size * size, painted.Length);
+        Assert.Equal((10 - (size / 2), 12 - (size / 2)), (painted.Min(i => i % 32), painted.Min(i => i / 32)));
+    }
+
     private static TexturePainterSmart Painter(IBrush brush)
     {
         var painter = new TexturePainterSmart(brush, Color.Red);

@@ -1,10 +1,17 @@
 using Atelier.Engine;
 using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Tests.Game;
+using Atelier.Game.Tests.Support;
 using Game;
 using Game.UI;
 using Gameplay;
+using Gameplay.Modules;
+using Gameplay.Modules.Display_Preview;
+using Gameplay.Stage;
 using Kestrune.Core.Ui;
 using Reception;
+using Services;
 
 namespace Atelier.Game.Tests.UI;
 
@@ -130,6 +137,90 @@ public class UiEventsTests
         Assert.Equal(1, panels.World.LogSink.Count("ShowUiPanelInternal SelectMode"));
     }
 
+    [Theory]
+    [InlineData(typeof(StencilModule), "OnLaunch", UiPanelType.InventoryStage, "StageInfo")]
+    [InlineData(typeof(SelectMaskBodyModule), "m_onLaunch", UiPanelType.InventoryStage, "StageInfo")]
+    [InlineData(typeof(DisplayPreview), "OnLaunch", UiPanelType.InventoryStage, "StageInfo")]
+    [InlineData(typeof(ApplyStickWithInstrument), "OnLaunch", UiPanelType.SimpleStage, "SimpleStageInfo")]
+    [InlineData(typeof(Decoration), "OnLaunch", UiPanelType.InventoryStage, "StageInfo")]
+    [InlineData(typeof(ApplyStickWithTimingTap), "OnLaunch", UiPanelType.TimingTapStage, "TimingTapStageInfo")]
+    public void A_module_launch_shows_its_stage_panel_with_the_modules_record_under_the_panels_key(Type module, string launchEvent, UiPanelType panel, string key)
+    {
+        using var stages = new StagePanelsWorld();
+        var record = new FakeStageInfo();
+
+        StaticMembers.Raise(module, launchEvent, record);
+
+        stages.AssertShown(panel);
+        Assert.Same(record, UiPanelBase.GetParam<ISimpleStageInfo>(key));
+    }
+
+    [Fact]
+    public void Unsubscribing_leaves_no_module_or_level_event_with_the_hub_on_it()
+    {
+        using var stages = new StagePanelsWorld();
+        (Type Owner, string Event)[] events =
+        [
+            (typeof(StencilModule), "OnLaunch"),
+            (typeof(SelectMaskBodyModule), "m_onLaunch"),
+            (typeof(DisplayPreview), "OnLaunch"),
+            (typeof(ApplyStickWithInstrument), "OnLaunch"),
+            (typeof(Decoration), "OnLaunch"),
+            (typeof(ApplyStickWithTimingTap), "OnLaunch"),
+            (typeof(GameplayUnit), "OnComplete"),
+        ];
+        var subscribed = events.Select(e => StaticMembers.SubscriberCount(e.Owner, e.Event)).ToArray();
+
+        stages.Hub.UnSubscribe();
+
+        Assert.All(subscribed, count => Assert.Equal(1, count));
+        Assert.All(events, e => Assert.Equal(0, StaticMembers.SubscriberCount(e.Owner, e.Event)));
+    }
+
+    [Fact]
+    public void A_timing_tap_record_answers_as_both_its_own_contract_and_a_simple_stage_record()
+    {
+        using var stages = new StagePanelsWorld();
+        var record = new FakeStageInfo();
+
+        StaticMembers.Raise(typeof(ApplyStickWithTimingTap), "OnLaunch", record);
+        stages.AssertShown(UiPanelType.TimingTapStage);
+
+        Assert.Same(record, UiPanelBase.GetParam<ITimingTapStageInfo>("TimingTapStageInfo"));
+        Assert.Same(record, UiPanelBase.GetParam<ISimpleStageInfo>("TimingTapStageInfo"));
+    }
+
+    [Fact]
+    public void A_completed_level_shows_the_result_panel_with_one_boxed_copy_of_its_result()
+    {
+        using var stages = new StagePanelsWorld();
+        var money = new TestIntProperty(100);
+        IWinInfo result = new WinInfo(90, 3, 2, new Texture2D(1, 1), 0.77f, null, money);
+
+        StaticMembers.Raise(typeof(GameplayUnit), nameof(GameplayUnit.OnComplete), result);
+        stages.AssertShown(UiPanelType.Win);
+        UiPanelBase.GetParam<IWinInfo>("WinInfo").ClaimReward();
+
+        Assert.Same(result, UiPanelBase.GetParam<IWinInfo>("WinInfo"));
+        Assert.Equal(190, money.Value);
+    }
+
+    [Fact]
+    public void The_panels_no_launch_event_shows_take_their_records_under_their_keys()
+    {
+        using var stages = new StagePanelsWorld();
+        var small = new FakeStageInfo();
+        var slider = new FakeStageInfo();
+
+        stages.Hub.ShowSmallSelectionPanel(small);
+        stages.AssertShown(UiPanelType.SmallSelection);
+        stages.Hub.ShowInventorySliderPanel(slider);
+        stages.AssertShown(UiPanelType.SliderInventory);
+
+        Assert.Same(small, UiPanelBase.GetParam<ISimpleStageInfo>("StageInfo"));
+        Assert.Same(slider, UiPanelBase.GetParam<IInventoryStageInfo>("InventoryStageInfo"));
+    }
+
     /// <summary>A start-up loader whose progress the test moves by hand.</summary>
     private sealed class SteppedLoader : ILoadable
     {
@@ -142,4 +233,40 @@ public class UiEventsTests
 
     /// <summary>Runs the loading service's routine, as the start-up loader factory does.</summary>
     private sealed class TaskRunner : Behaviour, ICoroutineExecutor;
+
+    /// <summary>The panel manager and the event hub over bare stand-in stage and result panels.</summary>
+    private sealed class StagePanelsWorld : IDisposable
+    {
+        public StagePanelsWorld()
+        {
+            World = new GameTestWorld(framesPerSecond: 50);
+            var container = World.Runtime.ProjectContainer;
+            container.Bind<UiManager>().AsSingle();
+            container.Bind<IRateUsService>().FromInstance(new RecordingRateUsService());
+            container.Bind<UiEvents>().AsSingle();
+            StandInPanels.Register(
+                World.Runtime,
+                UiPanelType.InventoryStage,
+                UiPanelType.SimpleStage,
+                UiPanelType.TimingTapStage,
+                UiPanelType.SmallSelection,
+                UiPanelType.SliderInventory,
+                UiPanelType.Win);
+            World.LoadScene("Root", _ => new GameObject("root"));
+            Hub = container.Resolve<UiEvents>();
+            Manager = container.Resolve<UiManager>();
+        }
+
+        public GameTestWorld World { get; }
+
+        public UiEvents Hub { get; }
+
+        public UiManager Manager { get; }
+
+        /// <summary>Steps until the panel is shown as the current one.</summary>
+        public void AssertShown(UiPanelType type) =>
+            Assert.True(World.Runtime.RunUntil(() => Manager.UiPanelType == type, 20), $"{type} was not shown; the current panel is {Manager.UiPanelType}.");
+
+        public void Dispose() => World.Dispose();
+    }
 }

@@ -14,7 +14,7 @@ namespace Gameplay.Modules;
 /// when completed, presses the picture onto the mask's main texture wherever the stick's crumple mask is white, then
 /// hides the stick. The variants decide how the crumple mask is made, through the three handlers.
 /// </summary>
-public class ApplyStick : Behaviour, IDiyModule
+public class ApplyStick : DiyModule
 {
     /// <summary>The side in pixels of the merged main texture.</summary>
     public const int MergeResolution = 1024;
@@ -40,16 +40,6 @@ public class ApplyStick : Behaviour, IDiyModule
     private InverseTexture? m_inverseTexture;
     private MaskForApplyStickModule? m_maskInstance;
     private bool m_isRunning;
-
-    /// <inheritdoc />
-    public event Action? OnStop;
-
-    // The stage's own launch event carries nothing: the panels hear of the module through the variants' class-level events.
-    event Action? IDiyStage.OnLaunch
-    {
-        add { }
-        remove { }
-    }
 
     /// <summary>The template of the mask body this module puts on the mask (set by content).</summary>
     public MaskForApplyStickModule? MaskPrefab
@@ -89,7 +79,7 @@ public class ApplyStick : Behaviour, IDiyModule
     protected Stick Stick => m_stickInstance ?? throw NotLaunched();
 
     /// <inheritdoc />
-    public void Construct(IWorkplace workplace)
+    public override void Construct(IWorkplace workplace)
     {
         ArgumentNullException.ThrowIfNull(workplace);
         m_workPlace = workplace;
@@ -100,10 +90,10 @@ public class ApplyStick : Behaviour, IDiyModule
     /// in on it with the configured picture and mesh and lets it appear, then hands over to the variant.
     /// </summary>
     /// <exception cref="InvalidOperationException">The module lacks its workplace, content or configured stick, or the mask has no complete body.</exception>
-    public void Launch()
+    public override void Launch()
     {
         // Everything is checked, and the passes built, before anything changes, so a failed launch leaves the mask as it was.
-        var workplace = m_workPlace ?? throw new InvalidOperationException($"The module {Name} has no workplace: the level director constructs it first.");
+        var workplace = m_workPlace ?? throw NotConstructed();
         var config = m_moduleConfig ?? throw MissingAuthored("module config");
         var image = config.Stick ?? throw MissingConfigured("stick picture");
         var stickShape = config.StickShape ?? throw MissingConfigured("stick mesh");
@@ -141,7 +131,7 @@ public class ApplyStick : Behaviour, IDiyModule
     /// the first is under way does nothing, so the stage stops once.
     /// </summary>
     /// <exception cref="InvalidOperationException">The module has not been launched.</exception>
-    public void Stop()
+    public override void Stop()
     {
         var stick = m_stickInstance ?? throw NotLaunched();
         if (!m_isRunning)
@@ -179,9 +169,6 @@ public class ApplyStick : Behaviour, IDiyModule
     {
     }
 
-    /// <summary>The error for authored content that the module lacks, naming the module.</summary>
-    protected InvalidOperationException MissingAuthored(string part) => new($"The module {Name} has no {part}: its content must set one.");
-
     private InvalidOperationException MissingConfigured(string part) =>
         new($"The module {Name} has no {part} in its config: the level director sets it before the module starts.");
 
@@ -199,6 +186,6 @@ public class ApplyStick : Behaviour, IDiyModule
     private IEnumerator RaiseStopAfterDelay()
     {
         yield return new WaitForSeconds(StopDelay);
-        OnStop?.Invoke();
+        RaiseStop();
     }
 }

@@ -1,5 +1,4 @@
 using Atelier.Engine;
-using Atelier.Engine.Injection;
 using Atelier.Engine.Rendering;
 using Gameplay.Stage;
 
@@ -16,10 +15,6 @@ public class ApplyStickWithInstrument : ApplyStick
 
     [Authored]
     private Transform? m_instrumentPoint;
-
-    // Needed only once the module launches, where its absence fails by name.
-    [Inject(Optional = true)]
-    private StageStore? m_stageStore = null;
 
     private PaintInstrument? m_instrument;
 
@@ -50,7 +45,7 @@ public class ApplyStickWithInstrument : ApplyStick
     /// <exception cref="InvalidOperationException">The module lacks its instrument template or point, or the stage store was not injected.</exception>
     protected override void HandleLaunch()
     {
-        var store = m_stageStore ?? throw new InvalidOperationException($"The module {Name} has no stage store: the level's container injects it.");
+        var store = RequireStageStore();
         var template = m_instrumentPrefab ?? throw MissingAuthored("instrument template");
         var point = m_instrumentPoint ?? throw MissingAuthored("instrument point");
         var instrument = Instantiate(template, point);
@@ -79,5 +74,5 @@ public class ApplyStickWithInstrument : ApplyStick
         instrument.GameObject.SetActive(false);
     }
 
-    private void HandleInstrumentUse() => m_stageStore?.Dispatch(ActionType.ChangeApplyButtonState, true);
+    private void HandleInstrumentUse() => RequireStageStore().Dispatch(ActionType.ChangeApplyButtonState, true);
 }

@@ -32,9 +32,11 @@ public class PaintInstrument : Behaviour, IMovable
     [Authored]
     private Layer? m_layer;
 
+    private readonly List<Coroutine> m_pendingPaints = [];
     private ITexturePainter? m_texturePainter;
     private Vector2Int m_paintingResolution;
     private Stickable? m_stickable;
+    private bool m_isInUse;
 
     /// <summary>Raised when the player touches the instrument.</summary>
     public event Action? OnUse;
@@ -80,7 +82,8 @@ public class PaintInstrument : Behaviour, IMovable
         // A hidden instrument is only being placed; it has no nozzle in play to paint with.
         if (GameObject.ActiveInHierarchy)
         {
-            StartCoroutine(PaintAfterDelay());
+            m_pendingPaints.RemoveAll(paint => paint.IsDone);
+            m_pendingPaints.Add(StartCoroutine(PaintAfterDelay()));
         }
     }
 
@@ -106,13 +109,32 @@ public class PaintInstrument : Behaviour, IMovable
         m_stickable = stickable;
     }
 
-    /// <summary>Starts a new, separate paint texture holding a copy of the image; <see cref="PaintResult"/> becomes it.</summary>
+    /// <summary>
+    /// Starts a new, separate paint texture holding a copy of the image; <see cref="PaintResult"/> becomes it. Paint
+    /// still on its way lands in the old texture first: a stroke belongs to the texture it was made on.
+    /// </summary>
     public void SetupPaintTexture(Texture paintTexture)
     {
         ArgumentNullException.ThrowIfNull(paintTexture);
         var painter = RequirePainter();
+        LandPendingPaint();
         painter.CreatePaintTexture(paintTexture, m_paintingResolution);
         PaintResult = painter.GetPaintTexture();
+    }
+
+    /// <summary>
+    /// Lands at once every paint that a move has started and that has not landed yet, where the nozzle is now, so the
+    /// paint texture holds every stroke made so far before it is used.
+    /// </summary>
+    public void LandPendingPaint()
+    {
+        var pending = m_pendingPaints.Where(paint => !paint.IsDone).ToArray();
+        m_pendingPaints.Clear();
+        foreach (var paint in pending)
+        {
+            StopCoroutine(paint);
+            PaintForward();
+        }
     }
 
     /// <summary>The following stamps are in this colour.</summary>
@@ -144,6 +166,7 @@ public class PaintInstrument : Behaviour, IMovable
         stickable.OnRelease -= HandleRelease;
         stickable.Disable();
         stickable.DeInit();
+        m_isInUse = false;
     }
 
     /// <summary>Activates the instrument and plays its layer's appearing clip.</summary>
@@ -188,12 +211,29 @@ public class PaintInstrument : Behaviour, IMovable
 
     private void HandleUse()
     {
+        // The gesture hears the finger anywhere on the screen, also while the instrument is out of sight. A hidden
+        // instrument is out of the player's reach: the press is dropped, so it neither counts as a use nor drags the
+        // instrument along once it shows.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            m_stickable!.Disable();
+            m_stickable.Enable();
+            return;
+        }
+
+        m_isInUse = true;
         HandleInstrumentActiveState();
         OnUse?.Invoke();
     }
 
     private void HandleRelease()
     {
+        if (!m_isInUse)
+        {
+            return;
+        }
+
+        m_isInUse = false;
         HandleInstrumentPassiveState();
         OnRelease?.Invoke();
     }

@@ -1,5 +1,4 @@
 using Atelier.Engine;
-using Atelier.Engine.Injection;
 using Atelier.Engine.Rendering;
 using Gameplay.Content;
 using Gameplay.Stage;
@@ -13,7 +12,7 @@ namespace Gameplay.Modules;
 /// choice, which is why the module must stand first in its level (the stage launcher allows a stop inside the launch
 /// only there).
 /// </summary>
-public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableStage<MaskBodyConfig>
+public sealed class SelectMaskBodyModule : DiyModule, ISelectableStage<MaskBodyConfig>
 {
     [Authored]
     private MaskForSelectModule? m_maskPrefab;
@@ -21,14 +20,7 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
     [Authored]
     private SelectMaskBodyModuleConfig? m_moduleConfig;
 
-    // The launch offers no list; the services are needed only when the bodies are published as one.
-    [Inject(Optional = true)]
-    private StageStore? m_stageStore = null;
-
-    [Inject(Optional = true)]
-    private ItemsUnlocker? m_itemsUnlocker = null;
-
-    // Never raised, as the module picks its body without a panel; the hub still subscribes to it as to every module.
+    // Never raised, as the module picks its body without a panel; the hub subscribes to it as to every module.
     private static Action<ISimpleStageInfo>? m_onLaunch;
 
     private MaskForSelectModule? m_maskInstance;
@@ -40,16 +32,6 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
     {
         add => m_onLaunch += value;
         remove => m_onLaunch -= value;
-    }
-
-    /// <inheritdoc />
-    public event Action? OnStop;
-
-    // The stage's own launch event carries nothing: the panel hears of stages through the class-level event.
-    event Action? IDiyStage.OnLaunch
-    {
-        add { }
-        remove { }
     }
 
     /// <summary>The template of the body put on the bust; its root carries the component.</summary>
@@ -75,7 +57,7 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
     public MaskForSelectModule? MaskInstance => m_maskInstance;
 
     /// <inheritdoc />
-    public void Construct(IWorkplace workplace)
+    public override void Construct(IWorkplace workplace)
     {
         ArgumentNullException.ThrowIfNull(workplace);
         m_workplace = workplace;
@@ -83,7 +65,7 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
 
     /// <summary>Selects the first configured body and stops, both inside this call.</summary>
     /// <exception cref="InvalidOperationException">The configuration offers no body, or the module has no workplace.</exception>
-    public void Launch()
+    public override void Launch()
     {
         var bodies = Config.MasksBodyConfigs;
         if (bodies.Length == 0)
@@ -96,7 +78,7 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
     }
 
     /// <inheritdoc />
-    public void Stop() => OnStop?.Invoke();
+    public override void Stop() => RaiseStop();
 
     /// <summary>Nothing to undo: the body stays on the mask until a later module replaces it.</summary>
     public void Reset()
@@ -112,8 +94,8 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
         // Everything is checked before anything changes, so a failed selection leaves the previous body and choice.
         var shape = itemConfig.Shape ?? throw MissingInBody(itemConfig, "mesh");
         var texture = itemConfig.Texture ?? throw MissingInBody(itemConfig, "texture");
-        var workplace = m_workplace ?? throw new InvalidOperationException($"The module {Name} has no workplace: the level director constructs it first.");
-        var template = m_maskPrefab ?? throw new InvalidOperationException($"The module {Name} has no mask body template: its content must set one.");
+        var workplace = m_workplace ?? throw NotConstructed();
+        var template = m_maskPrefab ?? throw MissingAuthored("mask body template");
         var config = Config;
         m_selected = itemConfig;
         SetMaskBody(workplace, template, shape, texture);
@@ -127,8 +109,8 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
     /// <exception cref="InvalidOperationException">The stage store or the items unlocker was not injected.</exception>
     public IReadOnlyList<IUiInventoryItem> PublishInventory()
     {
-        var store = m_stageStore ?? throw MissingService("stage store");
-        var unlocker = m_itemsUnlocker ?? throw MissingService("items unlocker");
+        var store = RequireStageStore();
+        var unlocker = RequireItemsUnlocker();
         var items = Config.MasksBodyConfigs
             .Select(IUiInventoryItem (config) => new UserInventoryItem<MaskBodyConfig>(config, this, unlocker))
             .ToArray();
@@ -136,14 +118,10 @@ public sealed class SelectMaskBodyModule : Behaviour, IDiyModule, ISelectableSta
         return items;
     }
 
-    private SelectMaskBodyModuleConfig Config =>
-        m_moduleConfig ?? throw new InvalidOperationException($"The module {Name} has no module config: its content must set one.");
+    private SelectMaskBodyModuleConfig Config => m_moduleConfig ?? throw MissingAuthored("module config");
 
     private static InvalidOperationException MissingInBody(MaskBodyConfig config, string part) =>
         new($"The mask body \"{config.Name}\" has no {part}: its content must set one.");
-
-    private InvalidOperationException MissingService(string service) =>
-        new($"The module {Name} has no {service}: the level's container injects it.");
 
     private void SetMaskBody(IWorkplace workplace, MaskForSelectModule template, Mesh shape, Texture texture)
     {

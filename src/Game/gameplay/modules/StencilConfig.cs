@@ -4,14 +4,15 @@ using Gameplay.Content;
 namespace Gameplay.Modules;
 
 /// <summary>
-/// A stencil design on offer: its preview picture, the stencil textures sprayed through one after another, and the
-/// picture pressed onto the mask with the stick.
+/// A stencil design on offer: its preview picture, the stencil textures sprayed through one after another, the
+/// picture pressed onto the mask with the stick, and the decoration that suits it best.
 /// </summary>
 public class StencilConfig : SelectableItemConfig
 {
     private Texture? m_preview;
     private Texture[] m_stencilLayers = [];
     private Texture? m_stick;
+    private DecorVariant? m_bestDecor;
 
     /// <summary>The design's preview picture.</summary>
     public Texture? Preview
@@ -32,6 +33,13 @@ public class StencilConfig : SelectableItemConfig
     {
         get => m_stick;
         set => m_stick = value;
+    }
+
+    /// <summary>The decoration that suits the design best.</summary>
+    public DecorVariant? BestDecor
+    {
+        get => m_bestDecor;
+        set => m_bestDecor = value;
     }
 
     /// <summary>The base identifier plus the number of stencil layers, wrapping on overflow.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Atelier.Engine;
-using Atelier.Engine.Injection;
 using Atelier.Engine.Mathematics;
 using Atelier.Engine.Rendering;
 using Gameplay.Content;
@@ -19,7 +18,7 @@ namespace Gameplay.Modules;
 /// paint. While the player sprays, the camera leans towards the can. The paintable body stays on the mask afterwards,
 /// carrying the merged picture to the modules that follow.
 /// </summary>
-public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<PaintColorConfig>
+public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig>
 {
     /// <summary>The side, in pixels, of the cut paint and of the merged mask texture.</summary>
     public const int TextureResolution = 1024;
@@ -54,12 +53,6 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
     [Authored]
     private Color m_paintColor = Color.White;
 
-    [Inject]
-    private StageStore? m_stageStore = null;
-
-    [Inject]
-    private ItemsUnlocker? m_itemsUnlocker = null;
-
     private PaintInstrument? m_paintInstrument;
     private StencilLayer? m_stencilLayer;
     private MaskForPaintModule? m_maskInstance;
@@ -76,16 +69,6 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
 
     /// <summary>Announces the module's launch with the palette; the UI event hub shows the inventory panel.</summary>
     public static event Action<IInventoryStageInfo>? OnLaunch;
-
-    /// <inheritdoc />
-    public event Action? OnStop;
-
-    // The stage's own launch event carries nothing: the panel hears of the module through the class-level event.
-    event Action? IDiyStage.OnLaunch
-    {
-        add { }
-        remove { }
-    }
 
     /// <summary>Where the camera goes during the module (set by content).</summary>
     public Transform? CameraPoint
@@ -168,7 +151,7 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
 
     /// <summary>Keeps the workplace and its camera, and builds the stencil and combine commands.</summary>
     /// <exception cref="InvalidOperationException">A texture pass the module needs is not registered.</exception>
-    public void Construct(IWorkplace workplace)
+    public override void Construct(IWorkplace workplace)
     {
         ArgumentNullException.ThrowIfNull(workplace);
         m_workplace = workplace;
@@ -186,7 +169,7 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
     /// The module is not constructed, lacks authored content or services, the level has no stencils or no stencil mesh,
     /// or the mask has no body to paint on. Nothing has changed when it is thrown.
     /// </exception>
-    public void Launch()
+    public override void Launch()
     {
         var workplace = m_workplace ?? throw NotConstructed();
         var camera = m_camera ?? throw NotConstructed();
@@ -204,8 +187,8 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
         var instrumentTemplate = m_paintInstrumentPrefab ?? throw MissingAuthored("paint instrument template");
         var initPoint = m_instrumentInitPoint ?? throw MissingAuthored("instrument start point");
         _ = m_stencilLayerPrefab ?? throw MissingAuthored("stencil layer template");
-        var store = m_stageStore ?? throw MissingService("stage store");
-        var unlocker = m_itemsUnlocker ?? throw MissingService("items unlocker");
+        var store = RequireStageStore();
+        var unlocker = RequireItemsUnlocker();
         var body = workplace.MaskInstance.Body ?? throw new InvalidOperationException($"The module {Name} found no body on the mask to paint on.");
         var shape = body.Shape ?? throw new InvalidOperationException($"The module {Name} found a mask body without a mesh.");
         var mainTex = body.MainTex ?? throw new InvalidOperationException($"The module {Name} found a mask body without a main texture.");
@@ -267,7 +250,9 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
         }
 
         var mask = m_maskInstance!;
-        var paint = m_paintInstrument!.PaintResult!;
+        var instrument = m_paintInstrument!;
+        instrument.LandPendingPaint();
+        var paint = instrument.PaintResult!;
         var applyStencil = m_applyStencil!;
         var combine = m_combineTextures!;
         applyStencil.Execute(paint, ActiveStencil);
@@ -296,7 +281,7 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
     /// while the sequence runs does nothing.
     /// </summary>
     /// <exception cref="InvalidOperationException">The module has not launched.</exception>
-    public void Stop()
+    public override void Stop()
     {
         if (m_isStopping)
         {
@@ -322,8 +307,7 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
     {
     }
 
-    private StencilModuleConfig Config =>
-        m_moduleConfig ?? throw new InvalidOperationException($"The module {Name} has no module config: its content must set one.");
+    private StencilModuleConfig Config => m_moduleConfig ?? throw MissingAuthored("module config");
 
     // The rectangle is the front face of the body's world bounds, so the aim runs from edge to edge of what the player sees.
     private static CameraLookAt.SquareFace BuildSquareFace(MaskForPaintModule mask)
@@ -377,21 +361,23 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
         layer.SetPaintTex(instrument.PaintResult);
         m_maskInstance!.SetOverlayTex(instrument.PaintResult);
 
-        layer.PlayAppearAnim(id == 0 ? ShowInstrument : null);
+        layer.PlayAppearAnim(ShowInstrument);
         m_stencilLayer = layer;
-        RequireStore().Dispatch(ActionType.ChangeApplyButtonState, false);
+        RequireStageStore().Dispatch(ActionType.ChangeApplyButtonState, false);
     }
 
+    // Every stencil that has come in brings the can if it is not out yet: applying while the first stencil still
+    // appeared would otherwise leave the can hidden for the rest of the module. A can already out stays where the
+    // player left it, and a module that stopped meanwhile keeps its can hidden.
     private void ShowInstrument()
     {
-        // A module that stopped before the first stencil came in keeps its can hidden.
-        if (!m_isStopping && m_paintInstrument is { } instrument && !IsMissing(instrument))
+        if (!m_isStopping && m_paintInstrument is { } instrument && !IsMissing(instrument) && !instrument.GameObject.ActiveSelf)
         {
             instrument.PlayAppear();
         }
     }
 
-    private void HandleInstrumentUse() => RequireStore().Dispatch(ActionType.ChangeApplyButtonState, true);
+    private void HandleInstrumentUse() => RequireStageStore().Dispatch(ActionType.ChangeApplyButtonState, true);
 
     private IEnumerator CameraLook()
     {
@@ -409,19 +395,8 @@ public sealed class StencilModule : Behaviour, IDiyModule, ISelectableStage<Pain
     private IEnumerator RaiseStopAfterDelay()
     {
         yield return new WaitForSeconds(CameraMoveDuration);
-        OnStop?.Invoke();
+        RaiseStop();
     }
-
-    private StageStore RequireStore() => m_stageStore ?? throw MissingService("stage store");
-
-    private InvalidOperationException NotConstructed() =>
-        new($"The module {Name} has no workplace: the level director constructs it first.");
-
-    private InvalidOperationException MissingAuthored(string part) =>
-        new($"The module {Name} has no {part}: its content must set one.");
-
-    private InvalidOperationException MissingService(string service) =>
-        new($"The module {Name} has no {service}: the level's container injects it.");
 
     /// <summary>Applies the module's current stencil; the stage info's completion runs it.</summary>
     public sealed class ApplyStencilUseCase

@@ -213,6 +213,25 @@ public class PaintInstrumentTests
     }
 
     [Fact]
+    public void Paint_on_its_way_when_a_new_paint_texture_starts_lands_at_once_in_the_old_one()
+    {
+        using var world = new InputWorld(50);
+        Atelier.Content.Painting.PaintingPrograms.Register();
+        Wall();
+        var (spray, _, _) = CreateSpray(new Vector3(0f, 0f, Depth));
+        spray.Construct(Color.Red, Texture2D.ClearTexture);
+        var old = (Texture2D)spray.PaintResult!;
+
+        spray.Move(new Vector3(1f, 0f, Depth));
+        spray.SetupPaintTexture(Texture2D.ClearTexture);
+        var painted = old.GetPixel(768, 512);
+        world.Step(10);
+
+        Assert.Equal(new Color32(255, 0, 0, 255), painted);
+        Assert.All(((Texture2D)spray.PaintResult!).GetPixels32().ToArray(), pixel => Assert.Equal(0, pixel.A));
+    }
+
+    [Fact]
     public void Appearing_activates_the_instrument_and_hiding_deactivates_it_once_the_hide_clip_has_played()
     {
         using var world = new InputWorld(50);

@@ -214,6 +214,59 @@ public class StencilModuleTests
     }
 
     [Fact]
+    public void A_press_while_the_can_is_still_hidden_is_not_taken_and_the_can_does_not_follow_it_once_shown()
+    {
+        using var level = new Level(stencils: 1);
+        level.Module.Launch();
+        var spray = level.Module.PaintInstrument!;
+        var states = new List<bool>();
+        level.Store.OnApplyButtonStateChange += states.Add;
+        var uses = 0;
+        spray.OnUse += () => uses++;
+
+        level.Input.Press(InputWorld.Pixel(0.5f, 0.5f));
+        level.Step(15);
+        var shownAt = spray.Transform.Position;
+        level.Input.MoveTo(InputWorld.Pixel(0.8f, 0.3f));
+        level.Step(5);
+        level.Input.Release();
+
+        Assert.True(spray.GameObject.ActiveSelf);
+        Assert.Equal(0, uses);
+        Assert.Empty(states);
+        Assert.Equal(shownAt, spray.Transform.Position);
+    }
+
+    [Fact]
+    public void Applying_while_the_first_stencil_appears_still_brings_the_can_with_the_next_stencil()
+    {
+        using var level = new Level(stencils: 3);
+        level.Module.Launch();
+        level.Step(3);
+
+        level.Complete();
+        level.Step(15);
+
+        Assert.Equal(1, level.Module.ActiveStencilLayerId);
+        Assert.True(level.Module.PaintInstrument!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Paint_still_on_its_way_at_apply_lands_in_the_stencil_it_was_made_on_and_the_next_starts_empty()
+    {
+        using var level = new Level(stencils: 2);
+        level.LaunchAndShowCan();
+
+        level.Module.PaintInstrument!.Move(new Vector3(-1f, 0f, InputWorld.Depth));
+        level.Step(1);
+        level.Complete();
+        level.Step(10);
+
+        Assert.Equal(Red, ((Texture2D)level.Module.MaskInstance!.MainTex!).GetPixel(256, 512));
+        Assert.Equal(0, CountWhere((Texture2D)level.Module.PaintInstrument.PaintResult!, pixel => pixel.A != 0));
+    }
+
+    [Fact]
     public void Choosing_a_palette_entry_colours_the_paint_the_can_and_the_jet()
     {
         using var level = new Level(stencils: 1);
