@@ -4,6 +4,8 @@ using Atelier.Engine;
 using Atelier.Engine.Injection;
 using Game;
 using Gameplay;
+using Gameplay.Content;
+using Gameplay.Stage;
 using Reception.Store;
 
 namespace Atelier.Content.Scenes;
@@ -89,6 +91,10 @@ public static class RootScene
         collectInstaller.CollectPool = CollectPoolTemplate.Create(new UiArt());
         context.AddInstaller(collectInstaller);
         context.AddInstaller(new ColorsEffectConfigInstaller());
+        var levelAssets = root.AddComponent<LevelAssetsInstaller>();
+        levelAssets.StageStore = SharedAssets.Require<StageStore>(SharedAssets.StageStorePath);
+        levelAssets.ItemsUnlocker = SharedAssets.Require<ItemsUnlocker>(SharedAssets.ItemsUnlockerPath);
+        context.AddInstaller(levelAssets);
 
         var shaders = root.CreateChild("shaders_loader").AddComponent<ShadersLoader>();
         shaders.ShaderVariantCollection = new ShaderVariantCollection(WarmedUpShaders);
