@@ -149,6 +149,31 @@ public class InstallerTests
         Assert.Empty(world.LogSink.Messages);
     }
 
+    [Theory]
+    [InlineData(-500, 4, 0, 4, "The saved money -500 is below 0; the game takes 0.")]
+    [InlineData(40, 0, 40, 1, "The saved level 0 is below 1; the game takes 1.")]
+    [InlineData(40, -3, 40, 1, "The saved level -3 is below 1; the game takes 1.")]
+    public void An_impossible_saved_value_is_taken_as_the_nearest_possible_one_saved_so_with_one_warning(int savedMoney, int savedLevel, int money, int level, string warning)
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        world.Runtime.Preferences.SetInt("money_value", savedMoney);
+        world.Runtime.Preferences.SetInt("game_level", savedLevel);
+
+        world.LoadScene("Root", _ =>
+        {
+            var root = new GameObject("game");
+            root.AddComponent<SceneContext>().AddInstaller(root.AddComponent<DependenciesInstaller>());
+        });
+        var project = world.Runtime.ProjectContainer;
+
+        Assert.Equal(money, project.Resolve<Money>().Value);
+        Assert.Equal(level, project.Resolve<IProperty<int>>().Value);
+        Assert.Equal(money, world.Runtime.Preferences.GetInt("money_value", int.MinValue));
+        Assert.Equal(level, world.Runtime.Preferences.GetInt("game_level", int.MinValue));
+        Assert.Single(world.LogSink.Messages, line => line.Contains("below", StringComparison.Ordinal));
+        Assert.Contains(warning, world.LogSink.Messages);
+    }
+
     [Fact]
     public void The_shared_stage_store_and_unlocker_reach_a_later_scenes_components_as_the_very_assets_content_gave()
     {
