@@ -39,7 +39,7 @@ public static partial class PanelScenes
         RewardRow(kit, panel, card.GameObject);
         panel.Progress = ProgressBar(kit, card.GameObject);
 
-        var getReward = kit.PillButton(card.GameObject, "x3", new Vector2(0.5f, 0f), new Vector2(500f, 170f), new Vector2(0f, 125f), "x3", Palette.Mustard.ToColor());
+        var getReward = kit.PillButton(card.GameObject, "x3", new Vector2(0.5f, 0f), new Vector2(500f, 170f), new Vector2(0f, 125f), "x3", Palette.Cornflower.ToColor());
         var caption = (RectTransform)getReward.GetComponentInChildren<TextLabel>()!.Transform;
         caption.OffsetMin = caption.OffsetMin with { X = 140f };
         kit.Icon(getReward.GameObject, "coin", kit.Art.CoinIcon, new Vector2(100f), PanelKit.White, new Vector2(-68f, 4f));
