@@ -20,7 +20,6 @@ public sealed class SmallSelectionPanel : StagePanelBase
     [Authored]
     private Transform? m_optionsPoint;
 
-
     private readonly ItemCells m_options = new();
     private ISimpleStageInfo? m_stageInfo;
 
