@@ -18,7 +18,7 @@ public class InventoryPanelTests
         var first = new FakeItem("first", PurchaseType.None, m_journal);
         var store = PanelWorld.StageStoreWith([first, new FakeItem("second", PurchaseType.None, m_journal)], isApplyButtonActive);
 
-        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new FakeStageInfo(m_journal));
+        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new JournalStageInfo(m_journal));
 
         Assert.Equal(["use first"], m_journal);
         Assert.Same(first, store.State.SelectedItem);
@@ -33,7 +33,7 @@ public class InventoryPanelTests
     {
         using var panels = new PanelWorld();
         var store = PanelWorld.StageStoreWith([new FakeItem("paint", PurchaseType.None, m_journal)], isApplyButtonActive: false);
-        var info = new FakeStageInfo(m_journal);
+        var info = new JournalStageInfo(m_journal);
         var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, info);
 
         store.Dispatch(ActionType.ChangeApplyButtonState, true);
@@ -48,7 +48,7 @@ public class InventoryPanelTests
         using var panels = new PanelWorld();
         var reward = new FakeItem("reward", PurchaseType.Reward, m_journal);
         PanelWorld.StageStoreWith([new FakeItem("free", PurchaseType.None, m_journal), reward]);
-        var info = new FakeStageInfo(m_journal);
+        var info = new JournalStageInfo(m_journal);
         var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, info);
 
         panels.Click(panel.ScrollList!.Cells[1]);
@@ -64,7 +64,7 @@ public class InventoryPanelTests
     {
         using var panels = new PanelWorld();
         PanelWorld.StageStoreWith([new FakeItem("free", PurchaseType.None, m_journal), new FakeItem("reward", PurchaseType.Reward, m_journal)]);
-        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new FakeStageInfo(m_journal));
+        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new JournalStageInfo(m_journal));
 
         panels.Click(panel.ScrollList!.Cells[1]);
         panels.Click(panel.ScrollList.Cells[0]);
@@ -80,7 +80,7 @@ public class InventoryPanelTests
         var money = panels.Money;
         var dear = new FakeItem("dear", PurchaseType.Currency, m_journal) { Cost = 150, ReadyToPurchase = () => money.Value >= 150 };
         var store = PanelWorld.StageStoreWith([new FakeItem("free", PurchaseType.None, m_journal), dear]);
-        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new FakeStageInfo(m_journal));
+        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new JournalStageInfo(m_journal));
         var cell = panel.ScrollList!.Cells[1];
         var badge = cell.CostDummy!.GetComponent<Atelier.Engine.UI.Image>()!;
 
@@ -108,7 +108,7 @@ public class InventoryPanelTests
         var first = new FakeItem("free", PurchaseType.None, m_journal);
         var locked = new FakeItem("locked", purchaseType, m_journal) { Cost = 5000, LevelProgress = 4 };
         var store = PanelWorld.StageStoreWith([first, locked]);
-        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new FakeStageInfo(m_journal));
+        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new JournalStageInfo(m_journal));
         var cell = panel.ScrollList!.Cells[1];
 
         panels.Click(cell);
@@ -131,7 +131,7 @@ public class InventoryPanelTests
             new FakeItem("coins", PurchaseType.Currency, m_journal) { Cost = 120 },
         ]);
 
-        var cells = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new FakeStageInfo(m_journal)).ScrollList!.Cells;
+        var cells = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new JournalStageInfo(m_journal)).ScrollList!.Cells;
 
         Assert.Equal(
             ["---", "--L", "-A-", "P--"],

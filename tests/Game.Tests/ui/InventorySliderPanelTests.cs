@@ -16,7 +16,7 @@ public class InventorySliderPanelTests
     {
         using var panels = new PanelWorld();
         var items = "abcd".Select(name => new FakeItem(name.ToString(), PurchaseType.None, m_journal)).ToArray();
-        var panel = panels.Show<InventorySliderPanel>(UiPanelType.SliderInventory, UiEvents.InventoryStageInfoKey, new FakeStageInfo(m_journal, items));
+        var panel = panels.Show<InventorySliderPanel>(UiPanelType.SliderInventory, UiEvents.InventoryStageInfoKey, new JournalStageInfo(m_journal, items));
         var slider = panel.ItemsSlider!;
 
         slider.Slider!.Value = value;
@@ -30,7 +30,7 @@ public class InventorySliderPanelTests
     public void The_preview_shows_only_while_the_finger_is_on_the_slider_and_the_apply_button_finishes_the_stage()
     {
         using var panels = new PanelWorld();
-        var info = new FakeStageInfo(m_journal, new FakeItem("a", PurchaseType.None, m_journal), new FakeItem("b", PurchaseType.None, m_journal));
+        var info = new JournalStageInfo(m_journal, new FakeItem("a", PurchaseType.None, m_journal), new FakeItem("b", PurchaseType.None, m_journal));
         var panel = panels.Show<InventorySliderPanel>(UiPanelType.SliderInventory, UiEvents.InventoryStageInfoKey, info);
         var preview = panel.ItemsSlider!.PreviewIcon!.GameObject;
         var handle = panel.ItemsSlider.Slider!.HandleRect!;

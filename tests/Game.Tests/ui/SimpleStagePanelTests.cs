@@ -13,7 +13,7 @@ public class SimpleStagePanelTests
     {
         using var panels = new PanelWorld();
         var store = PanelWorld.StageStoreWith([], isApplyButtonActive: false);
-        var info = new FakeStageInfo(m_journal);
+        var info = new JournalStageInfo(m_journal);
         var panel = panels.Show<SimpleStagePanel>(UiPanelType.SimpleStage, UiEvents.SimpleStageInfoKey, info);
         var apply = panel.ApplyButton!;
         var hiddenAtFirst = !apply.GameObject.ActiveSelf;

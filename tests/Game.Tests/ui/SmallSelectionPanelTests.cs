@@ -19,7 +19,7 @@ public class SmallSelectionPanelTests
         var last = new FakeItem("last", lastType, m_journal);
         var store = PanelWorld.StageStoreWith([new FakeItem("first", PurchaseType.None, m_journal), last]);
 
-        var panel = panels.Show<SmallSelectionPanel>(UiPanelType.SmallSelection, UiEvents.StageInfoKey, new FakeStageInfo(m_journal));
+        var panel = panels.Show<SmallSelectionPanel>(UiPanelType.SmallSelection, UiEvents.StageInfoKey, new JournalStageInfo(m_journal));
 
         Assert.Equal(["use last"], m_journal);
         Assert.Same(last, store.State.SelectedItem);
@@ -38,7 +38,7 @@ public class SmallSelectionPanelTests
     {
         using var panels = new PanelWorld();
         PanelWorld.StageStoreWith([new FakeItem("first", PurchaseType.None, m_journal), new FakeItem("last", PurchaseType.LevelProgress, m_journal)]);
-        var info = new FakeStageInfo(m_journal);
+        var info = new JournalStageInfo(m_journal);
         var panel = panels.Show<SmallSelectionPanel>(UiPanelType.SmallSelection, UiEvents.StageInfoKey, info);
 
         panels.Click(panel.Options[0]);

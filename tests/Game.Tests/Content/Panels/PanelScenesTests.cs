@@ -72,7 +72,7 @@ public class PanelScenesTests
         var journal = new List<string>();
         var items = Enumerable.Range(0, 9).Select(i => new FakeItem($"item {i}", PurchaseType.None, journal)).ToArray();
         PanelWorld.StageStoreWith(items);
-        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new FakeStageInfo(journal));
+        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new JournalStageInfo(journal));
         var list = panel.ScrollList!.GetComponent<HorizontalList>()!;
         var viewport = (RectTransform)list.Transform;
         var cell = (RectTransform)panel.ScrollList.Cells[2].Transform;

@@ -4,11 +4,11 @@ using Gameplay.Stage;
 namespace Atelier.Game.Tests.UI;
 
 /// <summary>A stage record that writes each completion to the shared journal.</summary>
-internal sealed class FakeStageInfo : IInventoryStageInfo
+internal sealed class JournalStageInfo : IInventoryStageInfo
 {
     private readonly List<string> m_journal;
 
-    public FakeStageInfo(List<string> journal, params IUiInventoryItem[] items)
+    public JournalStageInfo(List<string> journal, params IUiInventoryItem[] items)
     {
         m_journal = journal;
         Items = items;
