@@ -83,7 +83,7 @@ internal sealed class PanelKit
         content.AddComponent<CanvasGroup>();
         content.SetActive(false);
         panel.Dummy = content;
-        root.AddComponent<PanelFade>();
+        PanelMotion.FadeInOut(panel, content);
         return panel;
     }
 
@@ -184,9 +184,8 @@ internal sealed class PanelKit
 
         var face = Image(Stretch(rect.GameObject, "face"), art, color);
         face.RaycastTarget = true;
-        var button = rect.GameObject.AddComponent<ButtonController>();
+        var button = PanelMotion.PressableButton(rect.GameObject);
         button.TargetGraphic = face;
-        rect.GameObject.AddComponent<PressScaleFeedback>();
         return button;
     }
 
@@ -194,11 +193,26 @@ internal sealed class PanelKit
     public ButtonController PillButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, string caption, Color color)
     {
         var button = Button(parent, name, anchor, size, offset, Art.PillButton, color);
+        Caption(button, caption, 24f);
+        return button;
+    }
+
+    /// <summary>A pill button with a white icon before its bold caption.</summary>
+    public ButtonController IconPillButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, SpriteArt icon, string caption, Color color)
+    {
+        var button = Button(parent, name, anchor, size, offset, Art.PillButton, color);
+        var iconSize = size.Y * 0.5f;
+        Icon(button.GameObject, "icon", icon, new Vector2(iconSize), White, new Vector2(-(size.X * 0.5f) + (iconSize * 0.5f) + 44f, 4f));
+        Caption(button, caption, iconSize + 56f);
+        return button;
+    }
+
+    private static void Caption(ButtonController button, string caption, float left)
+    {
         var captionRect = Stretch(button.GameObject, "caption");
-        captionRect.OffsetMin = new Vector2(24f, 10f);
+        captionRect.OffsetMin = new Vector2(left, 10f);
         captionRect.OffsetMax = new Vector2(-24f, -4f);
         Label(captionRect, caption, HeadingSize, White, bold: true);
-        return button;
     }
 
     /// <summary>An icon centred in its parent at a share of the parent's size.</summary>

@@ -13,7 +13,8 @@ public static partial class PanelScenes
 
         var top = new Vector2(0.5f, 1f);
         var bannerSize = new Vector2(600f, 160f);
-        var bannerOffset = new Vector2(0f, -190f);
+        // Left of centre, leaving the top-right corner to the money counter.
+        var bannerOffset = new Vector2(-90f, -190f);
         kit.Shadow(content, top, bannerSize, bannerOffset, 0.4f);
         var banner = PanelKit.Place(content, "level_banner", top, bannerSize, bannerOffset);
         kit.Image(banner, kit.Art.RoundedPanel, PanelKit.Cream);
@@ -27,6 +28,7 @@ public static partial class PanelScenes
         kit.Icon(play.GameObject, "play_icon", kit.Art.PlayIcon, new Vector2(160f, 160f), PanelKit.White, new Vector2(12f, 0f));
         panel.PlayButton = play;
 
+        MoneyCounterView.Create<MoneyVisualizator>(kit, content);
         panel.LeaveClientButton = kit.PillButton(
             content, "leave_client", bottom, new Vector2(640f, 170f), new Vector2(0f, 620f), "NEXT CLIENT", Palette.Cornflower.ToColor());
     }

@@ -12,7 +12,11 @@ public static partial class PanelScenes
 {
     /// <summary>The names of the scenes registered here.</summary>
     public static IReadOnlyList<string> SceneNames { get; } =
-        [nameof(UiPanelType.Loading), nameof(UiPanelType.Main), nameof(UiPanelType.SelectMode), nameof(UiPanelType.Rate)];
+    [
+        nameof(UiPanelType.Loading), nameof(UiPanelType.Main), nameof(UiPanelType.SelectMode), nameof(UiPanelType.Rate),
+        nameof(UiPanelType.InventoryStage), nameof(UiPanelType.SimpleStage), nameof(UiPanelType.TimingTapStage),
+        nameof(UiPanelType.Win), nameof(UiPanelType.Level), nameof(UiPanelType.SliderInventory), nameof(UiPanelType.SmallSelection),
+    ];
 
     /// <summary>Registers every panel scene with the runtime's scene manager; the pictures are painted once and shared.</summary>
     public static void Register(Runtime runtime)
@@ -24,5 +28,12 @@ public static partial class PanelScenes
         scenes.Register(nameof(UiPanelType.Main), _ => BuildMain(kit));
         scenes.Register(nameof(UiPanelType.SelectMode), _ => BuildSelectMode(kit));
         scenes.Register(nameof(UiPanelType.Rate), _ => BuildRate(kit));
+        scenes.Register(nameof(UiPanelType.InventoryStage), _ => BuildInventory(kit));
+        scenes.Register(nameof(UiPanelType.SimpleStage), _ => BuildSimpleStage(kit));
+        scenes.Register(nameof(UiPanelType.TimingTapStage), _ => BuildTimingTap(kit));
+        scenes.Register(nameof(UiPanelType.Win), _ => BuildWin(kit));
+        scenes.Register(nameof(UiPanelType.Level), _ => BuildLevel(kit));
+        scenes.Register(nameof(UiPanelType.SliderInventory), _ => BuildSliderInventory(kit));
+        scenes.Register(nameof(UiPanelType.SmallSelection), _ => BuildSmallSelection(kit));
     }
 }

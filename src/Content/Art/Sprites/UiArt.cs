@@ -57,6 +57,7 @@ public sealed partial class UiArt
     [
         RoundedPanel, PillButton, Circle, StarFilled, StarOutline, ShadowPanel, ProgressTrack, ProgressFill, SpeechBubble,
         LockIcon, CoinIcon, SprayCanIcon, FaceTabletIcon, PlayIcon, CloseIcon, CheckIcon,
+        Vignette, AdIcon, PriceTagActive, PriceTagPassive, TimingMarker, StageAhead, StageRunning, StageDone, Rays,
     ];
 
     private static Color White => Color.White;

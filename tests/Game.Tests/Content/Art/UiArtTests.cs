@@ -94,7 +94,10 @@ public sealed class UiArtTests
 
         Assert.Contains(alphas, a => a == 255 || (name == nameof(UiArt.ShadowPanel) && a > 100));
         Assert.Contains(alphas, a => a is > 20 and < 235);
-        Assert.Equal(0, texture.GetPixel(0, texture.Height - 1).A);
+
+        // The vignette covers the whole screen and is strongest at its edges, so only its middle is clear.
+        var (x, y) = name == nameof(UiArt.Vignette) ? (texture.Width / 2, texture.Height / 2) : (0, texture.Height - 1);
+        Assert.Equal(0, texture.GetPixel(x, y).A);
     }
 
     [Fact]
