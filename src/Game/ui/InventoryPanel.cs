@@ -72,10 +72,17 @@ public sealed class InventoryPanel : StagePanelBase
         info.Complete();
     }
 
-    private void HandleSelectItem(IUiInventoryItem? item)
+    /// <inheritdoc />
+    protected override void ApplyStoreState(bool isApplyButtonActive) => ShowApplyButtons(Store.State.SelectedItem, isApplyButtonActive);
+
+    // The chosen item decides which apply button shows, and the stage decides whether finishing is allowed yet: a
+    // stencil cannot be applied before the can has sprayed, whichever colour is picked.
+    private void HandleSelectItem(IUiInventoryItem? item) => ShowApplyButtons(item, Store.State.IsApplyButtonActive);
+
+    private void ShowApplyButtons(IUiInventoryItem? item, bool isApplyButtonActive)
     {
         var isReward = item?.PurchaseType == PurchaseType.Reward;
-        SetApplyButtonVisible(!isReward);
-        m_rewardApplyBtn?.SetVisible(isReward, false);
+        SetApplyButtonVisible(isApplyButtonActive && !isReward);
+        m_rewardApplyBtn?.SetVisible(isApplyButtonActive && isReward, false);
     }
 }

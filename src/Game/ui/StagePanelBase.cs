@@ -58,9 +58,9 @@ public abstract class StagePanelBase : UiPanelBase
 
         if (applyState)
         {
-            store.OnApplyButtonStateChange += SetApplyButtonVisible;
+            store.OnApplyButtonStateChange += ApplyStoreState;
             m_isFollowingApplyState = true;
-            SetApplyButtonVisible(store.State.IsApplyButtonActive);
+            ApplyStoreState(store.State.IsApplyButtonActive);
         }
     }
 
@@ -79,13 +79,16 @@ public abstract class StagePanelBase : UiPanelBase
 
         if (m_isFollowingApplyState)
         {
-            store.OnApplyButtonStateChange -= SetApplyButtonVisible;
+            store.OnApplyButtonStateChange -= ApplyStoreState;
         }
 
         m_followedStore = null;
         m_onSelectItem = null;
         m_isFollowingApplyState = false;
     }
+
+    /// <summary>Shows the store's apply state on the panel: by default the apply button shows while it is set.</summary>
+    protected virtual void ApplyStoreState(bool isApplyButtonActive) => SetApplyButtonVisible(isApplyButtonActive);
 
     /// <summary>Shows or hides the apply button at once.</summary>
     protected void SetApplyButtonVisible(bool value) => m_applyBtn?.SetVisible(value, false);

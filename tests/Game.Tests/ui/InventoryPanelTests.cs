@@ -59,6 +59,26 @@ public class InventoryPanelTests
         Assert.Equal(["use free", "use reward", "buy reward", "complete"], m_journal);
     }
 
+    [Theory]
+    [InlineData(0, "apply")]
+    [InlineData(1, "reward_apply")]
+    public void While_the_stage_holds_finishing_back_no_item_choice_shows_an_apply_button_until_the_stage_allows_it(int cell, string shown)
+    {
+        using var panels = new PanelWorld();
+        var store = PanelWorld.StageStoreWith([new FakeItem("free", PurchaseType.None, m_journal), new FakeItem("reward", PurchaseType.Reward, m_journal)], isApplyButtonActive: false);
+        var panel = panels.Show<InventoryPanel>(UiPanelType.InventoryStage, UiEvents.StageInfoKey, new JournalStageInfo(m_journal));
+
+        panels.Click(panel.ScrollList!.Cells[1]);
+        panels.Click(panel.ScrollList.Cells[cell]);
+        Assert.False(panel.ApplyButton!.GameObject.ActiveSelf);
+        Assert.False(panel.RewardApplyButton!.GameObject.ActiveSelf);
+
+        store.Dispatch(ActionType.ChangeApplyButtonState, true);
+
+        Assert.Equal(shown == "apply", panel.ApplyButton.GameObject.ActiveSelf);
+        Assert.Equal(shown == "reward_apply", panel.RewardApplyButton.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Going_back_to_an_owned_item_brings_the_apply_button_back()
     {

@@ -131,7 +131,9 @@ public abstract class UiBaseAnimUtil : Behaviour
             onEnded();
         };
         m_pendingEnds.Add(end);
-        if (!IsActiveAndEnabled)
+
+        // An object being switched off still reads as enabled in its own disable call, but can run no task any more.
+        if (!IsActiveAndEnabled || !GameObject.ActiveInHierarchy)
         {
             end();
             return;

@@ -256,6 +256,33 @@ public class UiTweenerComponentTests
     }
 
     // Groups that each scale their own rect from 0 to 1; every rect starts at an untouched scale of 5.
+    [Fact]
+    public void A_locked_button_switched_off_ends_its_look_at_once_without_trying_to_start_a_task()
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        ButtonController? button = null;
+        TweenRig.Load(world, canvas =>
+        {
+            var rect = TweenRig.Rect(canvas, "button");
+            rect.SizeDelta = new Vector2(200f);
+            var face = rect.GameObject.AddComponent<Image>();
+            button = rect.GameObject.AddComponent<ButtonController>();
+            button.TargetGraphic = face;
+            var animations = rect.GameObject.AddComponent<UiTweenerComponent>();
+            animations.AddTweener(TweenRig.ScaleGroup(rect, 0.2f, AnimType.Normal));
+            animations.AddTweener(TweenRig.ScaleGroup(rect, 0.2f, AnimType.Pressed));
+            animations.ListenTo(button, nameof(ButtonController.ChangeButtonState));
+        });
+        world.Runtime.Step();
+        button!.Interactable = false;
+        world.Runtime.RunFrames(12);
+
+        button.GameObject.SetActive(false);
+        world.Runtime.RunFrames(2);
+
+        Assert.DoesNotContain(world.LogSink.Messages, line => line.Contains("could not start", StringComparison.Ordinal));
+    }
+
     private static UiTweenerComponent Build(GameTestWorld world, int count, out List<RectTransform> rects, float seconds = 1f)
     {
         UiTweenerComponent? animations = null;
