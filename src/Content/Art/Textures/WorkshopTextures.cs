@@ -42,7 +42,7 @@ public static class WorkshopTextures
     /// The photobooth's backdrop: a soft peach-to-pink wall with a glow where the head goes, a scatter of little stars
     /// and a scalloped frame line near the edge.
     /// </summary>
-    public static Texture2D BoothBackdrop(int size = 256)
+    public static Texture2D BoothBackdrop(int size = 128)
     {
         var canvas = new PixelCanvas(size, size);
         var top = Palette.Pink.ToColor();
