@@ -25,7 +25,7 @@ public static class LevelSetBuilder
     public const string CelebrationName = "celebration";
 
     /// <summary>How far the camera's aim turns at the edges of the mask (blend values of plus or minus one half).</summary>
-    public const float AimDegrees = 5f;
+    public const float AimDegrees = 3f;
 
     /// <summary>Builds the three templates.</summary>
     public static LevelSet Build(ArtMaterials materials)

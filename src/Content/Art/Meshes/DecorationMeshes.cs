@@ -8,8 +8,8 @@ namespace Atelier.Content.Art.Meshes;
 /// <summary>
 /// The decorations a finished mask can wear on its head, built like ears: in the mask's own space around
 /// <see cref="MaskMeshes.HeadCentre"/>, so one placed at a mask's origin sits on the head behind it. Bands (crown, wreath,
-/// headband) ride on the head tilted a little back, as they would on a person; the helmet, the hood and the beanie cover
-/// the head and stay clear of the mask's top edge.
+/// headband) ride on the head tilted a little back, as they would on a person, wide enough to sit on a client's hair; the
+/// helmet, the hood and the beanie cover the head and the hair's cap and stay clear of the mask's top edge.
 /// </summary>
 public static class DecorationMeshes
 {
@@ -79,13 +79,13 @@ public static class DecorationMeshes
     {
         var builder = new MeshBuilder();
         var frame = HeadFrame(16f);
-        const float inner = 0.178f;
-        const float outer = 0.19f;
+        const float inner = 0.222f;
+        const float outer = 0.234f;
         builder.AddLathe(Palette.Gold, frame, RingSection(inner, outer, 0.15f, 0.205f), 28);
         for (var i = 0; i < 8; i++)
         {
             var angle = -90f + (45f * i);
-            var foot = Around(angle, 0.182f, 0.205f);
+            var foot = Around(angle, 0.228f, 0.205f);
             var lean = EngineMath.FromToRotation(Vector3.UnitY, Vector3.Normalize(new Vector3(foot.X, 0f, foot.Z) * 0.6f + new Vector3(0f, 1f, 0f)));
             builder.AddCone(Palette.Gold, Matrix4x4.CreateFromQuaternion(lean) * Placement.At(foot + (Vector3.Transform(Vector3.UnitY, lean) * 0.028f)) * frame, 0.022f, 0.004f, 0.056f, 8);
             var tip = foot + (Vector3.Transform(Vector3.UnitY, lean) * 0.058f);
@@ -104,12 +104,12 @@ public static class DecorationMeshes
     {
         var builder = new MeshBuilder();
         var frame = HeadFrame(14f);
-        builder.AddTorus(Palette.Leaf, Placement.At(0f, 0.13f, 0f) * frame, 0.212f, 0.012f, 28, 6);
+        builder.AddTorus(Palette.Leaf, Placement.At(0f, 0.13f, 0f) * frame, 0.238f, 0.012f, 28, 6);
         Color32[] petals = [Palette.Pink, Palette.Trim, Palette.Lavender, Palette.Peach, Palette.Pink, Palette.Trim, Palette.Lavender];
         for (var i = 0; i < petals.Length; i++)
         {
             var angle = -90f + (360f / petals.Length * i);
-            var centre = Around(angle, 0.222f, 0.135f);
+            var centre = Around(angle, 0.248f, 0.135f);
             var outward = Vector3.Normalize(new Vector3(centre.X, 0.35f, centre.Z));
             var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, outward));
             var up = Vector3.Cross(outward, side);
@@ -120,7 +120,7 @@ public static class DecorationMeshes
             }
 
             builder.AddSphere(Palette.Mustard, Placement.At(centre + (outward * 0.006f)) * frame, 0.009f, 7, 4);
-            var leaf = Around(angle + (180f / petals.Length), 0.214f, 0.132f);
+            var leaf = Around(angle + (180f / petals.Length), 0.24f, 0.132f);
             var along = EngineMath.FromToRotation(Vector3.UnitY, Vector3.Normalize(new Vector3(-leaf.Z, 0f, leaf.X)));
             builder.AddEllipsoid(Palette.LeafDark, Matrix4x4.CreateFromQuaternion(along) * Placement.At(leaf) * frame, new Vector3(0.011f, 0.026f, 0.006f), 7, 4);
         }
@@ -132,8 +132,8 @@ public static class DecorationMeshes
     {
         var builder = new MeshBuilder();
         var frame = HeadFrame(14f);
-        builder.AddTorus(Palette.Plum, Placement.At(0f, 0.12f, 0f) * frame, 0.222f, 0.015f, 28, 6);
-        builder.AddSphere(Palette.Gold, Placement.At(Around(-90f, 0.236f, 0.12f)) * frame, 0.018f, 10, 6);
+        builder.AddTorus(Palette.Plum, Placement.At(0f, 0.12f, 0f) * frame, 0.245f, 0.015f, 28, 6);
+        builder.AddSphere(Palette.Gold, Placement.At(Around(-90f, 0.26f, 0.12f)) * frame, 0.018f, 10, 6);
         ReadOnlySpan<(float Roll, Color32 Colour, float Length)> feathers = [(-28f, Palette.Teal, 0.15f), (0f, Palette.Mustard, 0.18f), (28f, Palette.Tomato, 0.15f)];
         foreach (var (roll, colour, length) in feathers)
         {
@@ -149,10 +149,10 @@ public static class DecorationMeshes
     {
         var builder = new MeshBuilder();
         var frame = HeadFrame(25f);
-        AddDome(builder, frame, Palette.Mix(Palette.Grey(0.5f), Palette.Cornflower, 0.4f), 0.272f, 0.07f, 0.016f, Palette.Gold, 0.013f, 0f);
+        AddDome(builder, frame, Palette.Mix(Palette.Grey(0.5f), Palette.Cornflower, 0.4f), 0.3f, 0.08f, 0.016f, Palette.Gold, 0.013f, 0f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var at = new Vector3(side * 0.225f, 0.13f, 0f);
+            var at = new Vector3(side * 0.255f, 0.13f, 0f);
             ReadOnlySpan<(Vector3 Direction, float From, float To, float Length)> pieces =
             [
                 (new Vector3(side, 0.45f, 0f), 0.042f, 0.03f, 0.075f),
@@ -178,10 +178,10 @@ public static class DecorationMeshes
 
         // The hood is a shell round the head with its top at the back (+Z), open in front where the mask is.
         var backwards = Placement.At(Vector3.Zero, new Vector3(90f, 0f, 0f)) * Placement.At(MaskMeshes.HeadCentre);
-        AddDome(builder, backwards, cloth, 0.3f, -0.12f, 0.022f, Palette.Shade(cloth, 0.12f), 0.018f, -0.008f);
+        AddDome(builder, backwards, cloth, 0.32f, -0.12f, 0.022f, Palette.Shade(cloth, 0.12f), 0.018f, -0.008f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var ear = MaskMeshes.HeadCentre + new Vector3(side * 0.19f, 0.22f, 0.04f);
+            var ear = MaskMeshes.HeadCentre + new Vector3(side * 0.2f, 0.24f, 0.04f);
             builder.AddSphere(cloth, Placement.At(ear), 0.065f, 12, 7);
             builder.AddEllipsoid(Palette.Pink, Placement.At(ear + new Vector3(0f, -0.004f, -0.05f)), new Vector3(0.04f, 0.04f, 0.018f), 10, 5);
             builder.AddCapsule(Palette.Trim, Placement.At(MaskMeshes.HeadCentre + new Vector3(side * 0.07f, -0.3f, -0.1f)), 0.009f, 0.09f, 6, 2);
@@ -194,8 +194,8 @@ public static class DecorationMeshes
     {
         var builder = new MeshBuilder();
         var frame = HeadFrame(18f);
-        const float radius = 0.262f;
-        AddDome(builder, frame, Palette.Mustard, radius, 0.1f, 0.014f, Palette.Mix(Palette.Mustard, Palette.White, 0.45f), 0.026f, 0.008f);
+        const float radius = 0.29f;
+        AddDome(builder, frame, Palette.Mustard, radius, 0.11f, 0.014f, Palette.Mix(Palette.Mustard, Palette.White, 0.45f), 0.026f, 0.008f);
         builder.AddSphere(Palette.Trim, Placement.At(0f, radius + 0.035f, 0f) * frame, 0.055f, 12, 8);
         return builder.ToMesh("Decoration_Beanie");
     }
