@@ -94,7 +94,7 @@ public sealed class GestureHint : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (m_fade < 0f && Atelier.Engine.Input.GetMouseButtonDown(0))
+        if (m_fade < 0f && Input.GetMouseButtonDown(0))
         {
             Hide();
         }

@@ -28,18 +28,24 @@ public static class LevelItemsBuilder
         var decorations = data.Decorations.ToDictionary(decoration => decoration.Id, decoration => Decoration(decoration, materials));
         var stencils = data.Stencils.Select(Stencil).ToArray();
         var best = new Dictionary<StencilConfig, DecorationItem>();
+        StencilConfig? tutorial = null;
         for (var i = 0; i < stencils.Length; i++)
         {
             if (data.Stencils[i].BestDecoration is { } id)
             {
                 best.Add(stencils[i], decorations[id]);
             }
+
+            if (data.Stencils[i].Id == data.TutorialStencil)
+            {
+                tutorial = stencils[i];
+            }
         }
 
         return new LevelItems(
             bodies,
             new StencilsContainer { StencilsConfigs = stencils },
-            stencils[data.Stencils.ToList().FindIndex(stencil => stencil.Id == data.TutorialStencil)],
+            tutorial ?? throw new ArgumentException($"The tutorial's design \"{data.TutorialStencil}\" is not among the stencils.", nameof(data)),
             [.. data.Paints.Select(Paint)],
             [.. data.Decorations.Select(decoration => decorations[decoration.Id])],
             best);
