@@ -1,4 +1,5 @@
 using Atelier.Content.Effects;
+using Atelier.Content.Levels;
 using Atelier.Content.Painting;
 using Atelier.Content.Panels;
 using Atelier.Content.Reception;
@@ -20,6 +21,7 @@ public static class ContentRegistry
         PaintingPrograms.Register();
         SharedAssets.Register(runtime);
         EffectTemplates.Register(runtime);
+        LevelContent.Register(runtime);
         ReceptionScene.Register(runtime);
         RootScene.Register(runtime);
         PanelScenes.Register(runtime);

@@ -12,7 +12,7 @@ namespace Atelier.Content.Art.Meshes;
 /// the front is projected onto texture space through <see cref="FaceToUv"/>, so a design painted on one body lines up
 /// on the others.
 /// </summary>
-public static class MaskMeshes
+public static partial class MaskMeshes
 {
     /// <summary>The radius of the head a mask is shaped for, in metres.</summary>
     public const float FaceRadius = 0.25f;
@@ -66,16 +66,12 @@ public static class MaskMeshes
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 8);
         var tint = color ?? new Color32(255, 255, 255, 255);
         var builder = new MeshBuilder();
-        var outline = new Vector2[segments];
-        for (var j = 0; j < segments; j++)
-        {
-            var angle = 2f * MathF.PI * j / segments;
-            outline[j] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * OutlineRadius(shape, angle);
-        }
-
-        AddShellSide(builder, shape, outline, rings, tint, isFront: true);
-        AddShellSide(builder, shape, outline, rings, tint, isFront: false);
-        AddRim(builder, shape, outline, tint);
+        var outline = Outline(shape, segments, 1f);
+        var front = Surface(shape, isFront: true);
+        var back = Surface(shape, isFront: false);
+        AddShellSide(builder, outline, rings, tint, isFront: true, front);
+        AddShellSide(builder, outline, rings, tint, isFront: false, back);
+        AddRim(builder, outline, tint, front, back);
         return builder.ToMesh($"MaskBody_{shape}");
     }
 
@@ -177,11 +173,29 @@ public static class MaskMeshes
         return Vector3.Normalize(isFront ? normal : -normal);
     }
 
-    // A centre vertex and rings out to the outline.
-    private static void AddShellSide(MeshBuilder builder, MaskShape shape, Vector2[] outline, int rings, Color32 tint, bool isFront)
+    // A side of the shell as a surface over the face, optionally lifted towards the front (-Z) by a distance.
+    private static Func<Vector2, (Vector3 Point, Vector3 Normal)> Surface(MaskShape shape, bool isFront, float lift = 0f) =>
+        p => (SurfacePoint(shape, p, isFront) - new Vector3(0f, 0f, lift), SurfaceNormal(shape, p, isFront));
+
+    // The outline of a shape, scaled about the face's middle, as points counter-clockwise from +X.
+    private static Vector2[] Outline(MaskShape shape, int segments, float scale)
+    {
+        var outline = new Vector2[segments];
+        for (var j = 0; j < segments; j++)
+        {
+            var angle = 2f * MathF.PI * j / segments;
+            outline[j] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * OutlineRadius(shape, angle) * scale;
+        }
+
+        return outline;
+    }
+
+    // A centre vertex and rings out to the outline; the surface gives each point of the face its place and normal.
+    private static void AddShellSide(MeshBuilder builder, Vector2[] outline, int rings, Color32 tint, bool isFront, Func<Vector2, (Vector3 Point, Vector3 Normal)> surface)
     {
         var segments = outline.Length;
-        var centre = builder.AddVertex(SurfacePoint(shape, Vector2.Zero, isFront), SurfaceNormal(shape, Vector2.Zero, isFront), FaceToUv(Vector2.Zero), tint);
+        var (middle, middleNormal) = surface(Vector2.Zero);
+        var centre = builder.AddVertex(middle, middleNormal, FaceToUv(Vector2.Zero), tint);
         var ringStart = centre + 1;
         for (var i = 1; i <= rings; i++)
         {
@@ -189,7 +203,8 @@ public static class MaskMeshes
             foreach (var edge in outline)
             {
                 var p = edge * t;
-                builder.AddVertex(SurfacePoint(shape, p, isFront), SurfaceNormal(shape, p, isFront), FaceToUv(p), tint);
+                var (point, normal) = surface(p);
+                builder.AddVertex(point, normal, FaceToUv(p), tint);
             }
         }
 
@@ -226,7 +241,9 @@ public static class MaskMeshes
     }
 
     // The edge band joining front and back; its normals lean towards each face so the edge reads as rounded.
-    private static void AddRim(MeshBuilder builder, MaskShape shape, Vector2[] outline, Color32 tint)
+    private static void AddRim(
+        MeshBuilder builder, Vector2[] outline, Color32 tint,
+        Func<Vector2, (Vector3 Point, Vector3 Normal)> front, Func<Vector2, (Vector3 Point, Vector3 Normal)> back)
     {
         var segments = outline.Length;
         var start = builder.VertexCount;
@@ -236,8 +253,10 @@ public static class MaskMeshes
             var outward = Vector3.Normalize(new Vector3(tangent.Y, -tangent.X, 0f));
             var p = outline[j];
             var uv = FaceToUv(p);
-            builder.AddVertex(SurfacePoint(shape, p, true), outward + (SurfaceNormal(shape, p, true) * 0.6f), uv, tint);
-            builder.AddVertex(SurfacePoint(shape, p, false), outward + (SurfaceNormal(shape, p, false) * 0.6f), uv, tint);
+            var (frontPoint, frontNormal) = front(p);
+            var (backPoint, backNormal) = back(p);
+            builder.AddVertex(frontPoint, outward + (frontNormal * 0.6f), uv, tint);
+            builder.AddVertex(backPoint, outward + (backNormal * 0.6f), uv, tint);
         }
 
         for (var j = 0; j < segments; j++)

@@ -49,20 +49,40 @@ public sealed class PixelCanvas
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(paint);
-        for (var y = 0; y < Height; y++)
+        FillRect(shape, paint, softness, 0, 0, Width, Height);
+    }
+
+    /// <summary>
+    /// Paints a shape given as a true distance in pixels (moving one pixel changes it by at most one), as the shapes of
+    /// <see cref="Sdf"/> and their unions are: the same picture as <see cref="Fill(Func{Vector2, float}, Func{Vector2, Color}, float)"/>,
+    /// but blocks of pixels that the distance at their middle shows to lie wholly inside or outside the shape are
+    /// painted or skipped at once, which makes small shapes on a big picture cheap.
+    /// </summary>
+    public void FillDistance(Func<Vector2, float> distance, Color color, float softness = 1f) => FillDistance(distance, _ => color, softness);
+
+    /// <summary>As <see cref="FillDistance(Func{Vector2, float}, Color, float)"/>, with a colour that varies over the canvas.</summary>
+    public void FillDistance(Func<Vector2, float> distance, Func<Vector2, Color> paint, float softness = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(distance);
+        ArgumentNullException.ThrowIfNull(paint);
+        const int block = 8;
+
+        // The farthest a pixel centre of a block is from the block's middle, plus the edge ramp and a margin for
+        // distances that are only close to true ones.
+        var reach = (block * 0.75f) + MathF.Max(softness, 1f) + 1f;
+        for (var y0 = 0; y0 < Height; y0 += block)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x0 = 0; x0 < Width; x0 += block)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var coverage = Coverage(shape(p), softness);
-                if (coverage <= 0f)
+                var x1 = Math.Min(x0 + block, Width);
+                var y1 = Math.Min(y0 + block, Height);
+                var middle = distance(new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f));
+                if (middle > reach)
                 {
                     continue;
                 }
 
-                var index = (y * Width) + x;
-                var source = paint(p);
-                m_pixels[index] = Over(source.WithAlpha(source.A * coverage), m_pixels[index]);
+                FillRect(middle < -reach ? _ => -reach : distance, paint, softness, x0, y0, x1, y1);
             }
         }
     }
@@ -143,6 +163,27 @@ public sealed class PixelCanvas
         }
 
         texture.MarkDirty();
+    }
+
+    // Paints the shape over the pixels of a rectangle (from x0, y0 up to but not including x1, y1).
+    private void FillRect(Func<Vector2, float> shape, Func<Vector2, Color> paint, float softness, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var coverage = Coverage(shape(p), softness);
+                if (coverage <= 0f)
+                {
+                    continue;
+                }
+
+                var index = (y * Width) + x;
+                var source = paint(p);
+                m_pixels[index] = Over(source.WithAlpha(source.A * coverage), m_pixels[index]);
+            }
+        }
     }
 
     private static float Coverage(float distance, float softness)
