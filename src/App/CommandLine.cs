@@ -22,6 +22,7 @@ internal sealed class CommandLine
           --demo                 show the engine demo instead of the game
           --screenshots DIR      save a PNG of the window into DIR once a second
           --quit-after SECONDS   close after this many seconds
+          --autoplay N           the built-in player plays N levels, then the game quits
           --help                 print this text
 
         keys: F11 full screen, F12 screenshot, F3 frame-rate overlay
@@ -44,6 +45,9 @@ internal sealed class CommandLine
     public double? QuitAfterSeconds { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>How many levels the built-in player plays before the game quits; null when a person plays.</summary>
+    public int? AutoplayLevels { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> naming the option that is wrong.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -76,6 +80,9 @@ internal sealed class CommandLine
                 case "--quit-after":
                     options.QuitAfterSeconds = ParseSeconds(Value());
                     break;
+                case "--autoplay":
+                    options.AutoplayLevels = ParseLevels(Value());
+                    break;
                 case "--help" or "-h":
                     options.Help = true;
                     break;
@@ -107,6 +114,11 @@ internal sealed class CommandLine
         throw new ArgumentException(
             $"--size wants WIDTHxHEIGHT in pixels, a width from {MinWidth} to {MaxSide} and a height from {MinHeight} to {MaxSide} (for example 540x960), not \"{value}\".");
     }
+
+    private static int ParseLevels(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) && levels > 0
+            ? levels
+            : throw new ArgumentException($"--autoplay wants a number of levels from 1 up, not \"{value}\".");
 
     private static double ParseSeconds(string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0

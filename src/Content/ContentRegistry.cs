@@ -21,7 +21,7 @@ public static class ContentRegistry
         PaintingPrograms.Register();
         SharedAssets.Register(runtime);
         EffectTemplates.Register(runtime);
-        LevelContent.Register(runtime);
+        LevelScenes.Register(runtime, LevelContent.Register(runtime));
         ReceptionScene.Register(runtime);
         RootScene.Register(runtime);
         PanelScenes.Register(runtime);

@@ -5,13 +5,14 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var options = CommandLine.Parse(["--data-dir", "/tmp/save", "--size=720x1280", "--fullscreen", "--demo", "--reset-save", "--screenshots", "/tmp/shots", "--quit-after=2.5"]);
+        var options = CommandLine.Parse(["--data-dir", "/tmp/save", "--size=720x1280", "--fullscreen", "--demo", "--reset-save", "--screenshots", "/tmp/shots", "--quit-after=2.5", "--autoplay", "3"]);
 
         Assert.Equal("/tmp/save", options.DataDir);
         Assert.Equal((720, 1280), (options.Width, options.Height));
         Assert.True(options.FullScreen && options.Demo && options.ResetSave);
         Assert.Equal("/tmp/shots", options.ScreenshotFolder);
         Assert.Equal(2.5, options.QuitAfterSeconds);
+        Assert.Equal(3, options.AutoplayLevels);
     }
 
     [Fact]
@@ -22,6 +23,7 @@ public class CommandLineTests
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.False(options.Demo || options.FullScreen || options.Help);
         Assert.Null(options.QuitAfterSeconds);
+        Assert.Null(options.AutoplayLevels);
     }
 
     [Theory]
@@ -29,6 +31,8 @@ public class CommandLineTests
     [InlineData("--size", "wide", "--size")]
     [InlineData("--quit-after", "-1", "--quit-after")]
     [InlineData("--quit-after", "soon", "--quit-after")]
+    [InlineData("--autoplay", "0", "--autoplay")]
+    [InlineData("--autoplay", "two", "--autoplay")]
     [InlineData("--colour", "red", "--colour")]
     [InlineData("--data-dir", null, "--data-dir")]
     public void A_wrong_option_fails_with_a_message_naming_it(string option, string? value, string named)

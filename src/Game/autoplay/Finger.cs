@@ -12,6 +12,10 @@ namespace Game.Autoplay;
 /// </summary>
 public sealed class Finger
 {
+    // How many drags bring a control into view at most, and how long each takes, in frames.
+    private const int MaxScrollDrags = 6;
+    private const int ScrollDragFrames = 12;
+
     private readonly ScriptedPointer m_pointer;
 
     /// <summary>A finger on a scripted pointer.</summary>
@@ -56,6 +60,36 @@ public sealed class Finger
         }
 
         yield return Tap(Reach.CentreOf(button));
+    }
+
+    /// <summary>
+    /// Brings a control in a sideways list onto the screen by dragging the list beside it, as a finger does, holding
+    /// still before lifting so the list does not coast past it. Does nothing to a control already reachable.
+    /// </summary>
+    public IEnumerator ScrollIntoView(Button control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        var width = Runtime.Current.Screen.Width;
+        for (var attempt = 0; attempt < MaxScrollDrags && !Reach.CanPress(control); attempt++)
+        {
+            var centre = Reach.CentreOf(control);
+            var shift = Math.Clamp((width / 2f) - centre.X, -width * 0.6f, width * 0.6f);
+            var start = new Vector2((width / 2f) - (shift / 2f), centre.Y);
+            yield return Down(start);
+            yield return SlideTo(start + new Vector2(shift, 0f), ScrollDragFrames);
+            yield return Wait(3);
+            yield return Up();
+            yield return Wait(10);
+        }
+    }
+
+    /// <summary>Keeps the finger as it is for a number of frames.</summary>
+    public static IEnumerator Wait(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            yield return null;
+        }
     }
 
     /// <summary>Puts the finger down where it is and keeps it there.</summary>

@@ -1,54 +1,56 @@
 using System.Globalization;
 using System.Text;
 using Atelier.Engine;
+using Gameplay;
 using Gameplay.Stage;
 
 namespace Game.Autoplay;
 
 /// <summary>
-/// How long each module of the running level took: a module's time runs from the stop of the one before it (or the
-/// level's start) to its own stop.
+/// How long each module of the running level took: a module's time runs from the completion of the one before it (or
+/// the level's launch) to its own completion. Modules that completed within the level's launch count 0 seconds.
 /// </summary>
 public sealed class LevelTimings
 {
     private readonly List<(string Module, float Seconds)> m_modules = [];
-    private readonly List<(IDiyStage Stage, Action Handler)> m_subscriptions = [];
-    private readonly List<string> m_running = [];
+    private string[] m_names = [];
+    private ILevelInfo? m_level;
+    private int m_next;
     private float m_lastMark;
 
-    /// <summary>The module that has not stopped yet and comes first in the level's order, or null.</summary>
-    public string? Current => m_running.Count > 0 ? m_running[0] : null;
+    /// <summary>The module running now, or null between levels.</summary>
+    public string? Current => m_level is not null && m_next < m_names.Length ? m_names[m_next] : null;
 
-    /// <summary>Starts timing a level at the given game time, listening to the stop of each of its modules.</summary>
-    public void Begin(IEnumerable<IDiyModule> modules, float now)
+    /// <summary>Starts timing a level at the given game time, listening to the completion of its stages.</summary>
+    public void Begin(ILevelInfo level, IEnumerable<IDiyModule> modules, float now)
     {
+        ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(modules);
         End();
         m_modules.Clear();
-        m_running.Clear();
+        m_names = modules.Select(module => module.GetType().Name).ToArray();
+        m_level = level;
         m_lastMark = now;
-        foreach (var module in modules)
+        for (m_next = 0; m_next < Math.Min(level.ActiveStage, m_names.Length); m_next++)
         {
-            var name = module.GetType().Name;
-            m_running.Add(name);
-            Action handler = () => Mark(name);
-            module.OnStop += handler;
-            m_subscriptions.Add((module, handler));
+            m_modules.Add((m_names[m_next], 0f));
         }
+
+        level.OnStageCompleted += Mark;
     }
 
-    /// <summary>Stops listening to the level's modules.</summary>
+    /// <summary>Stops listening to the level.</summary>
     public void End()
     {
-        foreach (var (stage, handler) in m_subscriptions)
+        if (m_level is { } level)
         {
-            stage.OnStop -= handler;
+            level.OnStageCompleted -= Mark;
         }
 
-        m_subscriptions.Clear();
+        m_level = null;
     }
 
-    /// <summary>The modules timed so far, in the order they stopped, as "name seconds s" pairs.</summary>
+    /// <summary>The modules timed so far, in the order they completed, as "name seconds s" pairs.</summary>
     public string Describe()
     {
         var text = new StringBuilder();
@@ -61,11 +63,16 @@ public sealed class LevelTimings
         return text.Length == 0 ? "no modules" : text.ToString();
     }
 
-    private void Mark(string module)
+    private void Mark(int stage)
     {
+        if (stage < m_next || stage >= m_names.Length)
+        {
+            return;
+        }
+
         var now = Time.TimeSinceStart;
-        m_modules.Add((module, now - m_lastMark));
-        m_running.Remove(module);
+        m_modules.Add((m_names[stage], now - m_lastMark));
         m_lastMark = now;
+        m_next = stage + 1;
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Atelier.Content;
 using Atelier.Content.Scenes;
@@ -6,8 +5,10 @@ using Atelier.Engine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Platform;
 using Atelier.Engine.Storage;
+using Atelier.Game.Tests.Game;
 using Atelier.Game.Tests.Support;
 using Game;
+using Game.Autoplay;
 using Game.UI;
 using Gameplay;
 using Kestrune.Core.Ui;
@@ -39,9 +40,6 @@ internal sealed class PlayThroughWorld : IDisposable
 
     /// <summary>The publisher's clock: every analytics line carries this time.</summary>
     public static readonly DateTimeOffset PublisherTime = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
-
-    private static readonly FieldInfo KeptMaskField = typeof(GameplayUnit).GetField("m_maskResult", BindingFlags.Static | BindingFlags.NonPublic)
-        ?? throw new InvalidOperationException("The gameplay unit keeps no mask in a class-level m_maskResult.");
 
     /// <summary>A world over the data folder; a saved level and a first start already made model a player who has played before.</summary>
     public PlayThroughWorld(string dataFolder, int? savedLevel = null, bool launchedBefore = false)
@@ -164,6 +162,20 @@ internal sealed class PlayThroughWorld : IDisposable
         return scene.IsLoaded ? scene.GetRootGameObjects().FirstOrDefault()?.GetComponent<StandInLevel>() : null;
     }
 
+    /// <summary>Puts the built-in player on the pointer, as the app's autoplay does, to play the given levels.</summary>
+    public AutoPlayer StartAutoplayer(IAutoplayChoices choices, int levels = 1)
+    {
+        var bot = new GameObject("autoplayer");
+        Scenes.DontDestroyOnLoad(bot);
+        var player = bot.AddComponent<AutoPlayer>();
+        player.Construct(Bot.Finger, choices, GameplayConfig, levels);
+        player.OnFinished += (code, message) => AutoplayOutcome = (code, message);
+        return player;
+    }
+
+    /// <summary>How the autoplayer ended, once it has.</summary>
+    public (int Code, string Message)? AutoplayOutcome { get; private set; }
+
     /// <summary>Starts the game: loads the root scene as the app does.</summary>
     public void Start() => Runtime.SceneManager.LoadScene(RootScene.SceneName);
 
@@ -193,19 +205,6 @@ internal sealed class PlayThroughWorld : IDisposable
         return scene.IsLoaded ? scene.GetRootGameObjects().Select(root => root.GetComponent<T>()).FirstOrDefault(panel => panel is not null) : null;
     }
 
-    /// <summary>Hands the game a finished mask as the gameplay unit keeps it between scenes.</summary>
-    public static void KeepMask(GameObject? mask) => KeptMaskField.SetValue(null, mask);
-
-    /// <summary>Raises the result panel's class-level completion, as the result panel does when the player takes the reward.</summary>
-    public static void CompleteResultPanel()
-    {
-        var field = typeof(WinPanel).GetField(nameof(WinPanel.OnComplete), BindingFlags.Static | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException("The result panel has no class-level completion event.");
-        var handlers = field.GetValue(null) as Action
-            ?? throw new InvalidOperationException("Nothing listens to the result panel's completion.");
-        handlers();
-    }
-
     public void Dispose()
     {
         Runtime.Dispose();
@@ -215,7 +214,9 @@ internal sealed class PlayThroughWorld : IDisposable
     private static void ResetClassLevelState()
     {
         StaticEvents.ResetAll(typeof(GameAssembly).Assembly);
-        KeepMask(null);
+
+        // A mask kept by an earlier world belongs to that world's runtime.
+        StaticMembers.Set(typeof(GameplayUnit), nameof(GameplayUnit.MaskResult), "m_maskResult", null);
     }
 
     private static T Require<T>(string path)

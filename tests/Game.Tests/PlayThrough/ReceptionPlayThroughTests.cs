@@ -3,6 +3,7 @@ using Atelier.Engine;
 using Atelier.Engine.UI;
 using Atelier.Game.Tests.Data;
 using Game.UI;
+using Gameplay;
 using Gameplay.Modules;
 using Kestrune.Core.Ui;
 using Reception;
@@ -94,25 +95,17 @@ public class ReceptionPlayThroughTests
     }
 
     [Fact]
-    public void After_level_three_the_client_returns_wearing_the_kept_mask_then_leaving_brings_the_fourth_client_up()
+    public void After_playing_level_three_the_client_returns_wearing_the_kept_mask_then_leaving_brings_the_fourth_client_up()
     {
         using var folder = new TemporaryFolder();
         using var world = new PlayThroughWorld(folder.Path, savedLevel: 3, launchedBefore: true);
-        world.RegisterStandInLevels();
         world.Start();
-        world.RunUntilReceptionLaunched();
-        world.Bot.Press(world.RunUntilShown<MainPanel>(UiPanelType.Main).PlayButton!, maxFramesToWait: 3 * Second);
-        world.Bot.Press(world.RunUntilShown<SelectModePanel>(UiPanelType.SelectMode).ModeButtons[0].Button);
-        world.RunUntil(() => world.StandInLevelOf(RootScene.Mode1SceneName)?.Launches > 0, Second, "The level was not launched.");
 
-        // The level is over: the gameplay unit keeps the finished mask outside the level's scene, and the result panel closes.
-        var mask = new GameObject("kept_mask");
-        mask.AddComponent<MouthMask>();
-        mask.CreateChild("mask_body");
-        Scenes.DontDestroyOnLoad(mask);
-        PlayThroughWorld.KeepMask(mask);
-        PlayThroughWorld.CompleteResultPanel();
-        world.RunUntilReceptionLaunched(launches: 2);
+        // The bot plays the level and takes the reward; from then on the test looks on and presses for itself.
+        var player = world.StartAutoplayer(new ScriptedChoices());
+        WinPanel.OnComplete += () => player.IsPaused = true;
+        world.RunUntilReceptionLaunched(launches: 2, maxFrames: 120 * Second);
+        var mask = GameplayUnit.MaskResult!;
         var launchedAt = world.ReceptionLaunchedAt;
         world.RunUntil(() => world.PanelOf<MainPanel>(UiPanelType.Main)?.LevelLabel?.Text == "LEVEL 4", Second, "The main panel did not come back for level 4.");
         var main = world.PanelOf<MainPanel>(UiPanelType.Main)!;
@@ -123,7 +116,7 @@ public class ReceptionPlayThroughTests
 
         Assert.False(mask.ActiveSelf);
         Assert.Equal(4, world.Preferences.GetInt("game_level"));
-        Assert.Equal([("level_up", (int?)4)], world.AnalyticsLines().Select(line => (line.Key, line.Level)));
+        Assert.Equal([("level_up", (int?)4)], world.AnalyticsLines().Where(line => line.Key == "level_up").Select(line => (line.Key, line.Level)));
         var state = world.ReceptionStore.State;
         Assert.Equal(ClientState.Denouement, state.ClientState);
         Assert.Same(world.Clients[2], state.Client);
@@ -134,7 +127,7 @@ public class ReceptionPlayThroughTests
         Assert.NotSame(mask, worn);
         Assert.Same(character.MaskPoint, worn.Transform.Parent);
         Assert.True(worn.ActiveInHierarchy);
-        Assert.NotNull(worn.Transform.Find("mask_body"));
+        Assert.NotNull(worn.GetComponent<MouthMask>()?.Body);
         Assert.Equal(world.Clients[2].StoryConfig.Denouement, BubbleText(presenter));
         Assert.False(main.PlayButton!.GameObject.ActiveSelf);
 

@@ -1,0 +1,29 @@
+using System.Collections;
+using Game.UI;
+
+namespace Game.Autoplay;
+
+public sealed partial class AutoPlayer
+{
+    // The reward is taken once: after a press the panel pays and goes; the bot waits for that rather than pressing again.
+    private IEnumerator? TakeReward(WinPanel win)
+    {
+        var multiplied = Choices.TakeMultipliedReward(Config.Level.Value);
+        var button = multiplied ? win.GetRewardButton : win.OptOutButton;
+        if (!Reach.CanPress(button))
+        {
+            return null;
+        }
+
+        return PressAndWaitForClose(button!, win);
+    }
+
+    private IEnumerator PressAndWaitForClose(Atelier.Engine.UI.Button button, WinPanel win)
+    {
+        yield return Finger.Press(button);
+        while (Shown<WinPanel>(Kestrune.Core.Ui.UiPanelType.Win) == win)
+        {
+            yield return null;
+        }
+    }
+}
