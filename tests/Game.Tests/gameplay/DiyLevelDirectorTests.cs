@@ -122,14 +122,7 @@ public class DiyLevelDirectorTests
 
         public DecorationModuleConfig Decoration { get; } = new();
 
-        public GameObject SelectTemplate()
-        {
-            var template = GameObject.CreateTemplate("select mask body");
-            var module = template.AddComponent<SelectMaskBodyModule>();
-            module.ModuleConfig = Select;
-            module.MaskPrefab = LevelWorld.BodyTemplate<MaskForSelectModule>("selectable body");
-            return template;
-        }
+        public GameObject SelectTemplate() => LevelWorld.SelectMaskBodyTemplate("select mask body", Select);
 
         public GameObject PreviewTemplate()
         {

@@ -79,6 +79,16 @@ internal sealed class LevelWorld : IDisposable
         return root.AddComponent<T>();
     }
 
+    /// <summary>A select-mask-body module template over the configuration, putting plain bodies on the bust.</summary>
+    public static GameObject SelectMaskBodyTemplate(string name, SelectMaskBodyModuleConfig config)
+    {
+        var template = GameObject.CreateTemplate(name);
+        var module = template.AddComponent<SelectMaskBodyModule>();
+        module.ModuleConfig = config;
+        module.MaskPrefab = BodyTemplate<MaskForSelectModule>("selectable body");
+        return template;
+    }
+
     public static Texture2D Picture(string name)
     {
         var texture = new Texture2D(2, 2, name);

@@ -6,6 +6,8 @@ using Atelier.Game.Tests.Support;
 using Game;
 using Game.UI;
 using Gameplay;
+using Gameplay.Content;
+using Gameplay.Face_Mode;
 using Gameplay.Modules;
 using Gameplay.Modules.Display_Preview;
 using Gameplay.Stage;
@@ -155,6 +157,43 @@ public class UiEventsTests
         Assert.Same(record, UiPanelBase.GetParam<ISimpleStageInfo>(key));
     }
 
+    [Theory]
+    [InlineData(typeof(FaceSelectableStage<FaceConfig>))]
+    [InlineData(typeof(FaceSelectableStage<SkinConfig>))]
+    [InlineData(typeof(FaceSelectableStage<BeardConfig>))]
+    [InlineData(typeof(FaceSelectableStage<SkinDecorConfig>))]
+    [InlineData(typeof(FaceSelectableStage<TeethConfig>))]
+    [InlineData(typeof(FaceSelectableStage<LipsConfig>))]
+    [InlineData(typeof(FaceSelectableStage<EmotionConfig>))]
+    public void A_face_part_stage_launch_shows_the_inventory_panel_once_more_with_the_stages_record(Type stage)
+    {
+        using var stages = new StagePanelsWorld();
+        var record = new FakeStageInfo();
+
+        var shows = stages.InventoryShowsAfter(() => StaticMembers.Raise(stage, "OnLaunch", record));
+
+        Assert.Equal(1, shows);
+        Assert.Same(record, UiPanelBase.GetParam<ISimpleStageInfo>("StageInfo"));
+    }
+
+    [Theory]
+    [InlineData(typeof(BeardCustomisation))]
+    [InlineData(typeof(SkinDecorCustomisation))]
+    public void A_colour_variants_stage_launch_shows_the_inventory_panel_once_and_its_apply_stops_the_stage(Type stageType)
+    {
+        using var stages = new StagePanelsWorld();
+        var stage = (FaceSelectableStage<TextureCustomisationItemConfig>)new GameObject("variants").AddComponent(stageType);
+        stage.SetServices(new StageStore(), new ItemsUnlocker());
+        var stops = 0;
+        stage.OnStop += () => stops++;
+
+        var shows = stages.InventoryShowsAfter(stage.Launch);
+        UiPanelBase.GetParam<ISimpleStageInfo>("StageInfo").Complete();
+
+        Assert.Equal(1, shows);
+        Assert.Equal(1, stops);
+    }
+
     [Fact]
     public void Unsubscribing_leaves_no_module_or_level_event_with_the_hub_on_it()
     {
@@ -167,6 +206,14 @@ public class UiEventsTests
             (typeof(ApplyStickWithInstrument), "OnLaunch"),
             (typeof(Decoration), "OnLaunch"),
             (typeof(ApplyStickWithTimingTap), "OnLaunch"),
+            (typeof(FaceSelectableStage<FaceConfig>), "OnLaunch"),
+            (typeof(FaceSelectableStage<SkinConfig>), "OnLaunch"),
+            (typeof(FaceSelectableStage<BeardConfig>), "OnLaunch"),
+            (typeof(FaceSelectableStage<SkinDecorConfig>), "OnLaunch"),
+            (typeof(FaceSelectableStage<TeethConfig>), "OnLaunch"),
+            (typeof(FaceSelectableStage<LipsConfig>), "OnLaunch"),
+            (typeof(FaceSelectableStage<EmotionConfig>), "OnLaunch"),
+            (typeof(FaceSelectableStage<TextureCustomisationItemConfig>), "OnLaunch"),
             (typeof(GameplayUnit), "OnComplete"),
         ];
         var subscribed = events.Select(e => StaticMembers.SubscriberCount(e.Owner, e.Event)).ToArray();
@@ -267,6 +314,23 @@ public class UiEventsTests
         public void AssertShown(UiPanelType type) =>
             Assert.True(World.Runtime.RunUntil(() => Manager.UiPanelType == type, 20), $"{type} was not shown; the current panel is {Manager.UiPanelType}.");
 
+        /// <summary>
+        /// Shows the inventory panel as the stage before left it, runs the launch, and counts how many more times the
+        /// panel was shown; a shown panel asked for again hides and shows itself once per request.
+        /// </summary>
+        public int InventoryShowsAfter(Action launch)
+        {
+            Hub.ShowInventoryPanel(new FakeStageInfo());
+            AssertShown(UiPanelType.InventoryStage);
+            var before = InventoryShows;
+            launch();
+            World.Runtime.RunFrames(20);
+            Assert.Equal(UiPanelType.InventoryStage, Manager.UiPanelType);
+            return InventoryShows - before;
+        }
+
         public void Dispose() => World.Dispose();
+
+        private int InventoryShows => World.LogSink.Count("ShowUiPanelInternal InventoryStage");
     }
 }
