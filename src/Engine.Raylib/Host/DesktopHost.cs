@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer m_renderer;
     private readonly RaylibAudioOutput? m_audio;
     private bool m_showOverlay;
+    private double m_overlayRefreshed = double.NegativeInfinity;
     private int m_screenshotCount;
 
     private DesktopHost(HostOptions options)
@@ -95,7 +96,7 @@ public sealed class DesktopHost : IDisposable
                 m_renderer.RequestScreenshot(NextScreenshotPath(folder));
             }
 
-            m_renderer.Overlay = m_showOverlay ? OverlayText(runtime) : null;
+            RefreshOverlay(runtime, started);
             runtime.Step();
             m_audio?.Update();
             Report.Add((m_clock.Elapsed.TotalSeconds - started) * 1000);
@@ -150,9 +151,26 @@ public sealed class DesktopHost : IDisposable
         return path;
     }
 
-    private string OverlayText(Runtime runtime) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 {Report.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
+    // Four times a second is as often as the numbers can be read, and it keeps the overlay from making a string a frame.
+    private void RefreshOverlay(Runtime runtime, double now)
+    {
+        if (!m_showOverlay)
+        {
+            m_renderer.Overlay = null;
+            m_overlayRefreshed = double.NegativeInfinity;
+            return;
+        }
+
+        if (now - m_overlayRefreshed < 0.25)
+        {
+            return;
+        }
+
+        m_overlayRefreshed = now;
+        m_renderer.Overlay = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 (2 s) {Report.Recent.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
+    }
 
     private static void SyncScreen(Runtime runtime)
     {
