@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Atelier.Engine.Rendering.Camera;
@@ -21,6 +20,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SceneDrawer m_scene;
     private readonly UiDrawer m_ui;
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> m_targets = new(ReferenceEqualityComparer.Instance);
+    private readonly ScreenshotWriter m_screenshots = new();
     private readonly List<EngineCamera> m_cameras = new();
     private string? m_screenshotPath;
 
@@ -36,12 +36,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Triangles drawn by the screen's cameras in the last frame.</summary>
     public int TrianglesDrawn { get; private set; }
 
-    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    /// <summary>Saves the next drawn frame, the whole window, as a PNG.</summary>
     public void RequestScreenshot(string path) => m_screenshotPath = path;
 
     /// <inheritdoc />
     public void Render(Runtime runtime)
     {
+        m_screenshots.ReportFailures();
         CollectCameras(runtime);
         foreach (var camera in m_cameras)
         {
@@ -76,15 +77,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             // The 2D batch is only flushed by EndDrawing; flush it now so the picture holds the canvas too.
             Rlgl.DrawRenderBatchActive();
             m_screenshotPath = null;
-            SaveScreenshot(path);
+            m_screenshots.Capture(path, RL.GetRenderWidth(), RL.GetRenderHeight());
         }
 
         RL.EndDrawing();
     }
 
-    /// <summary>Frees every GPU resource this renderer made.</summary>
+    /// <summary>Writes the screenshots still being encoded, then frees every GPU resource this renderer made.</summary>
     public void Dispose()
     {
+        m_screenshots.Dispose();
         foreach (var target in m_targets.Values)
         {
             RL.UnloadRenderTexture(target);
@@ -149,24 +151,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             var bytes = new ReadOnlySpan<byte>(image.Data, target.Width * target.Height * 4);
             target.SetPixels32(MemoryMarshal.Cast<byte, Color32>(bytes));
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        var image = RL.LoadImageFromScreen();
-        try
-        {
-            // Canvas blending leaves partial alpha in the back buffer; a screenshot is of what the eye sees.
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            if (!RL.ExportImage(image, path))
-            {
-                Log.Warning($"The screenshot {path} could not be written.");
-            }
         }
         finally
         {
