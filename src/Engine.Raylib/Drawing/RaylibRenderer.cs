@@ -8,21 +8,26 @@ using RL = Raylib_cs.Raylib;
 namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Draws a runtime's frame on the GPU: cameras into their render textures (read back into the textures' CPU
-/// pixels the same frame), then the screen's cameras, then the canvases, then the overlay.
+/// Draws a runtime's frame on the GPU: cameras into their render textures (read back into the textures' CPU pixels
+/// only when the CPU needs them), then the screen's cameras, then the canvases, then the overlay.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
+    // Often enough that GPU copies of what a scene unload let go do not pile up, rarely enough to cost nothing.
+    private const int FramesPerSweep = 120;
+
+    private static readonly Raylib_cs.Color NoCameraColour = new(40, 32, 36, 255);
+
     private readonly GpuTextures m_textures = new();
     private readonly GpuMeshes m_meshes = new();
     private readonly GpuShaders m_shaders = new();
     private readonly FontLibrary m_fonts = new();
     private readonly SceneDrawer m_scene;
     private readonly UiDrawer m_ui;
-    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> m_targets = new(ReferenceEqualityComparer.Instance);
     private readonly ScreenshotWriter m_screenshots = new();
     private readonly List<EngineCamera> m_cameras = new();
     private string? m_screenshotPath;
+    private int m_framesSinceSweep;
 
     internal RaylibRenderer()
     {
@@ -43,6 +48,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Render(Runtime runtime)
     {
         m_screenshots.ReportFailures();
+        SweepEvery(FramesPerSweep);
         CollectCameras(runtime);
         foreach (var camera in m_cameras)
         {
@@ -54,7 +60,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         RL.BeginDrawing();
         var main = RenderWorld.Current.MainCamera;
-        RL.ClearBackground(main is null ? new Raylib_cs.Color(40, 32, 36, 255) : ToRaylib(main.BackgroundColor));
+        RL.ClearBackground(main is null ? NoCameraColour : ToRaylib(main.BackgroundColor));
         TrianglesDrawn = 0;
         foreach (var camera in m_cameras)
         {
@@ -87,12 +93,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         m_screenshots.Dispose();
-        foreach (var target in m_targets.Values)
-        {
-            RL.UnloadRenderTexture(target);
-        }
-
-        m_targets.Clear();
         m_scene.Dispose();
         m_ui.Dispose();
         m_shaders.Dispose();
@@ -102,6 +102,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     internal void Attach(Runtime runtime) => m_ui.Attach(runtime);
+
+    private void SweepEvery(int frames)
+    {
+        if (++m_framesSinceSweep < frames)
+        {
+            return;
+        }
+
+        m_framesSinceSweep = 0;
+        m_textures.Sweep();
+        m_meshes.Sweep();
+    }
 
     private void CollectCameras(Runtime runtime)
     {
@@ -117,19 +129,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         m_cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 
+    // The picture stays in the GPU target and is shown from there; only a camera whose pixels the CPU reads copies it
+    // back, which costs a read-back and then an upload of the whole texture the next time it is shown.
     private void RenderIntoTexture(Runtime runtime, EngineCamera camera, EngineRenderTexture target)
     {
-        if (!m_targets.TryGetValue(target, out var gpu) || gpu.Texture.Width != target.Width || gpu.Texture.Height != target.Height)
-        {
-            if (gpu.Id != 0)
-            {
-                RL.UnloadRenderTexture(gpu);
-            }
-
-            gpu = RL.LoadRenderTexture(target.Width, target.Height);
-            m_targets[target] = gpu;
-        }
-
+        var gpu = m_textures.TargetFor(target);
         RL.BeginTextureMode(gpu);
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
@@ -138,7 +142,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         m_scene.Draw(runtime, camera);
         RL.EndTextureMode();
-        ReadBack(gpu, target);
+        if (camera.NeedsPixelsOnCpu)
+        {
+            ReadBack(gpu, target);
+        }
+
+        m_textures.MarkDrawn(target);
         camera.EndRenderRequest();
     }
 
