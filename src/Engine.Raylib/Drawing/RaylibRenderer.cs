@@ -9,7 +9,8 @@ namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws a runtime's frame on the GPU: cameras into their render textures (read back into the textures' CPU pixels
-/// only when the CPU needs them), then the screen's cameras, then the canvases, then the overlay.
+/// only when the CPU needs them), then the screen's cameras into the play area, then the canvases over it, then the
+/// overlay over the whole window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -24,6 +25,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly FontLibrary m_fonts = new();
     private readonly SceneDrawer m_scene;
     private readonly UiDrawer m_ui;
+    private readonly FramePresenter m_presenter = new();
     private readonly ScreenshotWriter m_screenshots = new();
     private readonly List<EngineCamera> m_cameras = new();
     private string? m_screenshotPath;
@@ -37,6 +39,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>A line drawn over everything (the frame-rate overlay), or null.</summary>
     public string? Overlay { get; set; }
+
+    /// <summary>Where the play area sits in the window this frame; the host keeps it current.</summary>
+    public Letterbox Layout { get; set; } = Letterbox.Fit(540, 960, 9, 16);
 
     /// <summary>Triangles drawn by the screen's cameras in the last frame.</summary>
     public int TrianglesDrawn { get; private set; }
@@ -58,9 +63,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        RL.BeginDrawing();
+        var box = Layout;
         var main = RenderWorld.Current.MainCamera;
-        RL.ClearBackground(main is null ? NoCameraColour : ToRaylib(main.BackgroundColor));
+        var clear = main is null ? NoCameraColour : ToRaylib(main.BackgroundColor);
+        m_presenter.BeginScene(box, clear);
         TrianglesDrawn = 0;
         foreach (var camera in m_cameras)
         {
@@ -71,7 +77,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        m_ui.Draw(runtime);
+        m_presenter.EndScene(box);
+
+        RL.BeginDrawing();
+        RL.ClearBackground(clear);
+        m_presenter.Present(box);
+        m_ui.Draw(runtime, box);
         if (Overlay is { } overlay)
         {
             RL.DrawRectangle(6, 6, 12 + (int)RL.MeasureTextEx(m_fonts.Regular, overlay, 18, 1).X, 28, new Raylib_cs.Color(0, 0, 0, 150));
@@ -83,7 +94,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             // The 2D batch is only flushed by EndDrawing; flush it now so the picture holds the canvas too.
             Rlgl.DrawRenderBatchActive();
             m_screenshotPath = null;
-            m_screenshots.Capture(path, RL.GetRenderWidth(), RL.GetRenderHeight());
+            m_screenshots.Capture(path, box.WindowWidth, box.WindowHeight);
         }
 
         RL.EndDrawing();
@@ -93,6 +104,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         m_screenshots.Dispose();
+        m_presenter.Dispose();
         m_scene.Dispose();
         m_ui.Dispose();
         m_shaders.Dispose();

@@ -4,12 +4,17 @@ using Atelier.Engine.Audio;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Raylib.Audio;
 using Atelier.Engine.Raylib.Drawing;
+using Atelier.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Atelier.Engine.Raylib.Host;
 
-/// <summary>The desktop window and its frame loop: paces frames to the target rate, measures the game's own work per frame, takes screenshots.</summary>
+/// <summary>
+/// The desktop window and its frame loop: paces frames to the target rate, measures the game's own work per frame,
+/// takes screenshots. The game sees a portrait play area of the proportions it is made for, the largest that fits
+/// the window, centred; the window may be any size or shape.
+/// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly HostOptions m_options;
@@ -69,7 +74,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Makes the runtime the window drives: the real clock, the mouse, this renderer and the saved preferences.</summary>
     public Runtime CreateRuntime(Storage.PreferencesStore preferences, int randomSeed)
     {
-        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = new MousePointer(), RandomSeed = randomSeed, Preferences = preferences });
+        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = new MousePointer(() => m_renderer.Layout), RandomSeed = randomSeed, Preferences = preferences });
         runtime.Renderer = m_renderer;
         m_renderer.Attach(runtime);
         AudioSystem.Of(runtime).Output = m_audio;
@@ -172,10 +177,13 @@ public sealed class DesktopHost : IDisposable
             $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 (2 s) {Report.Recent.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
     }
 
-    private static void SyncScreen(Runtime runtime)
+    // The framebuffer's size, not raylib's screen size: in full screen the latter keeps the window's size from before.
+    private void SyncScreen(Runtime runtime)
     {
-        runtime.Screen.Width = Math.Max(1, RL.GetScreenWidth());
-        runtime.Screen.Height = Math.Max(1, RL.GetScreenHeight());
+        var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), m_options.PlayAreaAspect.Width, m_options.PlayAreaAspect.Height);
+        m_renderer.Layout = box;
+        runtime.Screen.Width = box.Area.Width;
+        runtime.Screen.Height = box.Area.Height;
         runtime.Screen.FullScreen = RL.IsWindowFullscreen();
     }
 
