@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly FramePresenter m_presenter = new();
     private readonly ScreenshotWriter m_screenshots = new();
     private readonly List<EngineCamera> m_cameras = new();
+    private ShaderWarmUp? m_warmUp;
     private string? m_screenshotPath;
     private int m_framesSinceSweep;
 
@@ -104,6 +105,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         m_screenshots.Dispose();
+        m_warmUp?.Dispose();
         m_presenter.Dispose();
         m_scene.Dispose();
         m_ui.Dispose();
@@ -113,7 +115,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         m_fonts.Dispose();
     }
 
-    internal void Attach(Runtime runtime) => m_ui.Attach(runtime);
+    internal void Attach(Runtime runtime)
+    {
+        m_ui.Attach(runtime);
+        var library = runtime.Feature<DisplayShaderLibrary>();
+        m_warmUp = new ShaderWarmUp(m_shaders, m_scene, library);
+        library.Compiler = m_warmUp;
+    }
 
     private void SweepEvery(int frames)
     {
