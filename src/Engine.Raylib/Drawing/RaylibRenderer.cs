@@ -150,7 +150,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     // The picture stays in the GPU target and is shown from there; only a camera whose pixels the CPU reads copies it
-    // back, which costs a read-back and then an upload of the whole texture the next time it is shown.
+    // back (0.65 ms for a 256 x 256 target here), and a later change to those pixels on the CPU is uploaded again.
     private void RenderIntoTexture(Runtime runtime, EngineCamera camera, EngineRenderTexture target)
     {
         var gpu = m_textures.TargetFor(target);

@@ -9,7 +9,7 @@ namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Compiles display shaders while the loading screen shows. Compiling alone is not enough on a software renderer:
-/// it builds a program's pipeline for each state it is drawn in, at that first draw, which took 25 to 50 ms a program
+/// it builds a program's pipeline for each state it is drawn in, at that first draw, which took up to 50 ms a program
 /// here. So each program also draws a triangle into a small target of the same kind as the frame's, once with
 /// vertex colours and once without, opaque and see-through.
 /// </summary>
