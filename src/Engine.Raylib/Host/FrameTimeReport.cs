@@ -28,7 +28,7 @@ public sealed class FrameTimeReport
         Recent.Add(milliseconds);
     }
 
-    /// <summary>The value below which the given share of the run's frames fall, to within 0.01 ms.</summary>
+    /// <summary>The value below which the given share of the run's frames fall, to within 0.01 ms (1 ms past 100 ms).</summary>
     public double Percentile(double share) => m_run.Percentile(share);
 
     /// <summary>One line: frames, median, 95th and 99th percentiles, worst, and peak memory.</summary>
