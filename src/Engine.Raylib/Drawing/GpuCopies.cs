@@ -14,9 +14,6 @@ internal sealed class GpuCopies<TKey, TEntry>(Action<TEntry> release) : IDisposa
     private readonly ConditionalWeakTable<TKey, TEntry> m_entries = new();
     private readonly List<(WeakReference<TKey> Key, TEntry Entry)> m_all = new();
 
-    /// <summary>How many copies are held.</summary>
-    public int Count => m_all.Count;
-
     public bool TryGet(TKey key, [NotNullWhen(true)] out TEntry? entry) => m_entries.TryGetValue(key, out entry);
 
     public void Add(TKey key, TEntry entry)

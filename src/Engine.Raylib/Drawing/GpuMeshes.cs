@@ -15,9 +15,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private readonly GpuCopies<EngineMesh, Entry> m_copies = new(static entry => RL.UnloadMesh(entry.Mesh));
 
-    /// <summary>How many meshes have GPU buffers.</summary>
-    public int Count => m_copies.Count;
-
     public Mesh Get(EngineMesh mesh)
     {
         if (!m_copies.TryGet(mesh, out var entry))

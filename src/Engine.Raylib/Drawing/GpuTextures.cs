@@ -16,9 +16,6 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly GpuCopies<EngineTexture, Entry> m_copies = new(Release);
     private Color32[] m_scratch = new Color32[64 * 64];
 
-    /// <summary>How many textures have a GPU copy.</summary>
-    public int Count => m_copies.Count;
-
     public Texture2D Get(EngineTexture texture)
     {
         var entry = EntryFor(texture);
