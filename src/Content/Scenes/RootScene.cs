@@ -34,19 +34,6 @@ public static class RootScene
     /// <summary>The name of the object that carries the game manager.</summary>
     public const string RootObjectName = "Game";
 
-    /// <summary>
-    /// The shaders the start-up loading warms up: those the game asks for by name. The display shaders that content
-    /// registers belong in this list too, so that none is first looked up in the middle of play.
-    /// </summary>
-    public static IReadOnlyList<string> WarmedUpShaders { get; } =
-    [
-        "Painting/Texture Painter",
-        "Game/ApplyMask",
-        "Game/ApplyStencil",
-        "Game/CombineTextures",
-        "Game/Inverse",
-    ];
-
     /// <summary>Registers the root scene's builder.</summary>
     public static void Register(Runtime runtime)
     {
@@ -97,6 +84,7 @@ public static class RootScene
         context.AddInstaller(levelAssets);
 
         var shaders = root.CreateChild("shaders_loader").AddComponent<ShadersLoader>();
-        shaders.ShaderVariantCollection = new ShaderVariantCollection(WarmedUpShaders);
+        // Every display shader content registers, so a level's new shaders are warmed up without being listed here.
+        shaders.ShaderVariantCollection = ShaderVariantCollection.EveryDisplayShader();
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineMesh = Atelier.Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
@@ -7,23 +6,21 @@ namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
 /// GPU copies of the engine's meshes, mirrored into raylib's space. A mesh whose vertices change (blend shapes)
-/// keeps its buffers and only rewrites positions and normals.
+/// keeps its buffers and only rewrites positions and normals; a mesh that no longer exists has its buffers freed.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int PositionBuffer = 0;
     private const int NormalBuffer = 2;
 
-    private readonly ConditionalWeakTable<EngineMesh, Entry> m_entries = new();
-    private readonly List<Entry> m_all = new();
+    private readonly GpuCopies<EngineMesh, Entry> m_copies = new(static entry => RL.UnloadMesh(entry.Mesh));
 
     public Mesh Get(EngineMesh mesh)
     {
-        if (!m_entries.TryGetValue(mesh, out var entry))
+        if (!m_copies.TryGet(mesh, out var entry))
         {
             entry = new Entry { Mesh = Upload(mesh), Version = mesh.Version, Triangles = mesh.Triangles };
-            m_entries.Add(mesh, entry);
-            m_all.Add(entry);
+            m_copies.Add(mesh, entry);
         }
         else if (entry.Version != mesh.Version)
         {
@@ -44,15 +41,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return entry.Mesh;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in m_all)
-        {
-            RL.UnloadMesh(entry.Mesh);
-        }
+    /// <summary>Frees the buffers of meshes that no longer exist.</summary>
+    public void Sweep() => m_copies.Sweep();
 
-        m_all.Clear();
-    }
+    public void Dispose() => m_copies.Dispose();
 
     private static Mesh Upload(EngineMesh source)
     {

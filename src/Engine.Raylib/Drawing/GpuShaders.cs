@@ -8,56 +8,48 @@ using RlShader = Raylib_cs.Shader;
 namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Display programs by shader name, compiled on first use. A program that fails to compile fails loudly
-/// (raylib would silently hand back its default shader); an unknown name falls back to the lit program,
+/// Display programs by shader name, compiled on first use or when warmed up. A program that fails to compile fails
+/// loudly (raylib would silently hand back its default shader); an unknown name falls back to the plain lit program,
 /// with one warning per name.
 /// </summary>
 internal sealed unsafe class GpuShaders : IDisposable
 {
     private readonly Dictionary<string, Program> m_programs = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_warned = new(StringComparer.Ordinal);
-    private Program? m_lit;
 
-    public Program Lit => m_lit ??= Compile("(lit)", StandardShaderCode.Vertex, StandardShaderCode.Fragment);
-
-    public Program For(Engine.Rendering.Shader shader, DisplayShaderLibrary library)
+    public Program For(string name, DisplayShaderLibrary library)
     {
-        if (m_programs.TryGetValue(shader.Name, out var program))
+        if (m_programs.TryGetValue(name, out var program))
         {
             return program;
         }
 
-        if (shader.Name == StandardShaderCode.ShaderName)
+        if (library.TryGet(name, out var source))
         {
-            program = Lit;
-        }
-        else if (library.TryGet(shader.Name, out var source))
-        {
-            program = Compile(shader.Name, source.VertexCode, source.FragmentCode);
+            program = Compile(name, source.VertexCode, source.FragmentCode);
         }
         else
         {
-            if (m_warned.Add(shader.Name))
+            if (m_warned.Add(name))
             {
-                Log.Warning($"No display shader is registered for \"{shader.Name}\"; drawing it with the plain lit shader.");
+                Log.Warning($"No display shader is registered for \"{name}\"; drawing it with the plain lit shader.");
             }
 
-            program = Lit;
+            program = For(StandardShaderCode.ShaderName, library);
         }
 
-        m_programs[shader.Name] = program;
+        m_programs[name] = program;
         return program;
     }
 
     public void Dispose()
     {
-        foreach (var program in m_programs.Values.Append(m_lit).OfType<Program>().Distinct())
+        foreach (var program in m_programs.Values.Distinct())
         {
             RL.UnloadShader(program.Shader);
         }
 
         m_programs.Clear();
-        m_lit = null;
     }
 
     private static Program Compile(string name, string vertex, string fragment)

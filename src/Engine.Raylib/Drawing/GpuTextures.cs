@@ -1,57 +1,98 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using EngineRenderTexture = Atelier.Engine.Rendering.RenderTexture;
 using EngineTexture = Atelier.Engine.Rendering.Texture2D;
 using RL = Raylib_cs.Raylib;
 
 namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
-/// GPU copies of the engine's CPU textures. Rows go up as stored (row 0 is the bottom of the picture), so a
-/// texture coordinate reads the same pixel on the GPU as on the CPU; only changed rectangles are re-uploaded.
+/// GPU copies of the engine's textures. Rows go up as stored (row 0 is the bottom of the picture), so a texture
+/// coordinate reads the same pixel on the GPU as on the CPU; only changed rectangles are re-uploaded. A render
+/// texture a camera draws into also has a GPU target, and is shown from that target for as long as its CPU pixels
+/// have not changed since the camera drew, so a picture that no CPU code reads never travels through the CPU.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    private readonly ConditionalWeakTable<EngineTexture, Entry> m_entries = new();
-    private readonly List<Entry> m_all = new();
+    private readonly GpuCopies<EngineTexture, Entry> m_copies = new(Release);
     private Color32[] m_scratch = new Color32[64 * 64];
 
     public Texture2D Get(EngineTexture texture)
     {
-        if (!m_entries.TryGetValue(texture, out var entry))
+        var entry = EntryFor(texture);
+        if (entry.Target.Id != 0 && entry.DrawnVersion == texture.Version)
         {
-            entry = new Entry { Texture = Upload(texture), Version = texture.Version };
-            texture.TryTakeDirtyRect(out _);
-            m_entries.Add(texture, entry);
-            m_all.Add(entry);
+            return entry.Target.Texture;
         }
-        else if (entry.Version != texture.Version)
+
+        if (entry.Uploaded.Id == 0)
         {
-            if (texture.TryTakeDirtyRect(out var dirty))
+            entry.Uploaded = Upload(texture);
+            texture.TryTakeDirtyRect(out _);
+        }
+        else if (entry.UploadedIsBehind)
+        {
+            // While the picture came from the GPU target the upload fell behind by more than any one dirty rectangle.
+            fixed (Color32* data = texture.GetPixels32())
             {
-                UploadRect(entry.Texture, texture, dirty);
+                RL.UpdateTexture(entry.Uploaded, data);
             }
 
-            entry.Version = texture.Version;
+            texture.TryTakeDirtyRect(out _);
+        }
+        else if (entry.Version != texture.Version && texture.TryTakeDirtyRect(out var dirty))
+        {
+            UploadRect(entry.Uploaded, texture, dirty);
         }
 
-        return entry.Texture;
+        entry.Version = texture.Version;
+        entry.UploadedIsBehind = false;
+        return entry.Uploaded;
     }
 
-    public void Dispose()
+    /// <summary>The GPU target a camera draws this texture's picture into, made on first use.</summary>
+    public RenderTexture2D TargetFor(EngineRenderTexture texture)
     {
-        foreach (var entry in m_all)
+        var entry = EntryFor(texture);
+        if (entry.Target.Id == 0)
         {
-            RL.UnloadTexture(entry.Texture);
+            entry.Target = RL.LoadRenderTexture(texture.Width, texture.Height);
+            RL.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(entry.Target.Texture, TextureWrap.Clamp);
         }
 
-        m_all.Clear();
+        return entry.Target;
+    }
+
+    /// <summary>Records that the texture's GPU target holds its latest picture; call after any read-back into the CPU pixels.</summary>
+    public void MarkDrawn(EngineRenderTexture texture)
+    {
+        var entry = EntryFor(texture);
+        texture.TryTakeDirtyRect(out _);
+        entry.DrawnVersion = texture.Version;
+        entry.UploadedIsBehind = entry.Uploaded.Id != 0;
+    }
+
+    /// <summary>Frees the copies of textures that no longer exist.</summary>
+    public void Sweep() => m_copies.Sweep();
+
+    public void Dispose() => m_copies.Dispose();
+
+    private static void Release(Entry entry)
+    {
+        if (entry.Uploaded.Id != 0)
+        {
+            RL.UnloadTexture(entry.Uploaded);
+        }
+
+        if (entry.Target.Id != 0)
+        {
+            RL.UnloadRenderTexture(entry.Target);
+        }
     }
 
     private static Texture2D Upload(EngineTexture texture)
     {
-        var pixels = texture.GetPixels32();
-        fixed (Color32* data = pixels)
+        fixed (Color32* data = texture.GetPixels32())
         {
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = RL.LoadTextureFromImage(image);
@@ -59,6 +100,17 @@ internal sealed unsafe class GpuTextures : IDisposable
             RL.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }
+    }
+
+    private Entry EntryFor(EngineTexture texture)
+    {
+        if (!m_copies.TryGet(texture, out var entry))
+        {
+            entry = new Entry();
+            m_copies.Add(texture, entry);
+        }
+
+        return entry;
     }
 
     private void UploadRect(Texture2D gpu, EngineTexture texture, Engine.RectInt rect)
@@ -95,7 +147,10 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private sealed class Entry
     {
-        public Texture2D Texture;
+        public Texture2D Uploaded;
         public int Version;
+        public RenderTexture2D Target;
+        public int DrawnVersion = -1;
+        public bool UploadedIsBehind;
     }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Atelier.Engine.Rendering.Camera;
@@ -9,20 +8,29 @@ using RL = Raylib_cs.Raylib;
 namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Draws a runtime's frame on the GPU: cameras into their render textures (read back into the textures' CPU
-/// pixels the same frame), then the screen's cameras, then the canvases, then the overlay.
+/// Draws a runtime's frame on the GPU: cameras into their render textures (read back into the textures' CPU pixels
+/// only when the CPU needs them), then the screen's cameras into the play area, then the canvases over it, then the
+/// overlay over the whole window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
+    // Often enough that GPU copies of what a scene unload let go do not pile up, rarely enough to cost nothing.
+    private const int FramesPerSweep = 120;
+
+    private static readonly Raylib_cs.Color NoCameraColour = new(40, 32, 36, 255);
+
     private readonly GpuTextures m_textures = new();
     private readonly GpuMeshes m_meshes = new();
     private readonly GpuShaders m_shaders = new();
     private readonly FontLibrary m_fonts = new();
     private readonly SceneDrawer m_scene;
     private readonly UiDrawer m_ui;
-    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> m_targets = new(ReferenceEqualityComparer.Instance);
+    private readonly FramePresenter m_presenter = new();
+    private readonly ScreenshotWriter m_screenshots = new();
     private readonly List<EngineCamera> m_cameras = new();
+    private ShaderWarmUp? m_warmUp;
     private string? m_screenshotPath;
+    private int m_framesSinceSweep;
 
     internal RaylibRenderer()
     {
@@ -33,15 +41,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>A line drawn over everything (the frame-rate overlay), or null.</summary>
     public string? Overlay { get; set; }
 
+    /// <summary>Where the play area sits in the window this frame; the host keeps it current.</summary>
+    public Letterbox Layout { get; set; } = Letterbox.Fit(540, 960, 9, 16);
+
     /// <summary>Triangles drawn by the screen's cameras in the last frame.</summary>
     public int TrianglesDrawn { get; private set; }
 
-    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    /// <summary>Saves the next drawn frame, the whole window, as a PNG.</summary>
     public void RequestScreenshot(string path) => m_screenshotPath = path;
 
     /// <inheritdoc />
     public void Render(Runtime runtime)
     {
+        m_screenshots.ReportFailures();
+        SweepEvery(FramesPerSweep);
         CollectCameras(runtime);
         foreach (var camera in m_cameras)
         {
@@ -51,9 +64,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        RL.BeginDrawing();
+        var box = Layout;
         var main = RenderWorld.Current.MainCamera;
-        RL.ClearBackground(main is null ? new Raylib_cs.Color(40, 32, 36, 255) : ToRaylib(main.BackgroundColor));
+        var clear = main is null ? NoCameraColour : ToRaylib(main.BackgroundColor);
+        m_presenter.BeginScene(box, clear);
         TrianglesDrawn = 0;
         foreach (var camera in m_cameras)
         {
@@ -64,7 +78,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        m_ui.Draw(runtime);
+        m_presenter.EndScene(box);
+
+        RL.BeginDrawing();
+        RL.ClearBackground(clear);
+        m_presenter.Present(box);
+        m_ui.Draw(runtime, box);
         if (Overlay is { } overlay)
         {
             RL.DrawRectangle(6, 6, 12 + (int)RL.MeasureTextEx(m_fonts.Regular, overlay, 18, 1).X, 28, new Raylib_cs.Color(0, 0, 0, 150));
@@ -76,21 +95,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             // The 2D batch is only flushed by EndDrawing; flush it now so the picture holds the canvas too.
             Rlgl.DrawRenderBatchActive();
             m_screenshotPath = null;
-            SaveScreenshot(path);
+            m_screenshots.Capture(path, box.WindowWidth, box.WindowHeight);
         }
 
         RL.EndDrawing();
     }
 
-    /// <summary>Frees every GPU resource this renderer made.</summary>
+    /// <summary>Writes the screenshots still being encoded, then frees every GPU resource this renderer made.</summary>
     public void Dispose()
     {
-        foreach (var target in m_targets.Values)
-        {
-            RL.UnloadRenderTexture(target);
-        }
-
-        m_targets.Clear();
+        m_screenshots.Dispose();
+        m_warmUp?.Dispose();
+        m_presenter.Dispose();
         m_scene.Dispose();
         m_ui.Dispose();
         m_shaders.Dispose();
@@ -99,7 +115,25 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         m_fonts.Dispose();
     }
 
-    internal void Attach(Runtime runtime) => m_ui.Attach(runtime);
+    internal void Attach(Runtime runtime)
+    {
+        m_ui.Attach(runtime);
+        var library = runtime.Feature<DisplayShaderLibrary>();
+        m_warmUp = new ShaderWarmUp(m_shaders, m_scene, library);
+        library.Compiler = m_warmUp;
+    }
+
+    private void SweepEvery(int frames)
+    {
+        if (++m_framesSinceSweep < frames)
+        {
+            return;
+        }
+
+        m_framesSinceSweep = 0;
+        m_textures.Sweep();
+        m_meshes.Sweep();
+    }
 
     private void CollectCameras(Runtime runtime)
     {
@@ -115,19 +149,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         m_cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 
+    // The picture stays in the GPU target and is shown from there; only a camera whose pixels the CPU reads copies it
+    // back (0.65 ms for a 256 x 256 target here), and a later change to those pixels on the CPU is uploaded again.
     private void RenderIntoTexture(Runtime runtime, EngineCamera camera, EngineRenderTexture target)
     {
-        if (!m_targets.TryGetValue(target, out var gpu) || gpu.Texture.Width != target.Width || gpu.Texture.Height != target.Height)
-        {
-            if (gpu.Id != 0)
-            {
-                RL.UnloadRenderTexture(gpu);
-            }
-
-            gpu = RL.LoadRenderTexture(target.Width, target.Height);
-            m_targets[target] = gpu;
-        }
-
+        var gpu = m_textures.TargetFor(target);
         RL.BeginTextureMode(gpu);
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
@@ -136,7 +162,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         m_scene.Draw(runtime, camera);
         RL.EndTextureMode();
-        ReadBack(gpu, target);
+        if (camera.NeedsPixelsOnCpu)
+        {
+            ReadBack(gpu, target);
+        }
+
+        m_textures.MarkDrawn(target);
         camera.EndRenderRequest();
     }
 
@@ -149,24 +180,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             var bytes = new ReadOnlySpan<byte>(image.Data, target.Width * target.Height * 4);
             target.SetPixels32(MemoryMarshal.Cast<byte, Color32>(bytes));
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        var image = RL.LoadImageFromScreen();
-        try
-        {
-            // Canvas blending leaves partial alpha in the back buffer; a screenshot is of what the eye sees.
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            if (!RL.ExportImage(image, path))
-            {
-                Log.Warning($"The screenshot {path} could not be written.");
-            }
         }
         finally
         {

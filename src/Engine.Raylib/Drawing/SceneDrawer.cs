@@ -100,20 +100,64 @@ internal sealed unsafe class SceneDrawer(GpuMeshes meshes, GpuTextures textures,
             return;
         }
 
-        var program = shaders.For(material.Shader, library);
+        var program = shaders.For(material.Shader.Name, library);
+        SetLight(program);
+        BindProperties(program, material);
+
+        var tint = material.Color;
+        var albedo = textures.Get(material.GetTexture(MainTexId) as Engine.Rendering.Texture2D ?? Engine.Rendering.Texture2D.WhiteTexture);
+        DrawWith(program, meshes.Get(mesh), new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A)), albedo, Coordinates.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+        TrianglesDrawn += mesh.TriangleCount;
+    }
+
+    /// <summary>
+    /// Draws each mesh with the program as an opaque and as a see-through surface, every sampler given a texture, into
+    /// whatever target is bound: the driver builds the program's pipeline for those states now instead of in the frame
+    /// that first draws with it.
+    /// </summary>
+    public void Prime(GpuShaders.Program program, IEnumerable<string> samplers, IEnumerable<Engine.Rendering.Mesh> primers)
+    {
+        var white = textures.Get(Engine.Rendering.Texture2D.WhiteTexture);
+        SetLight(program);
+        foreach (var mesh in primers)
+        {
+            foreach (var depthWrite in (ReadOnlySpan<bool>)[true, false])
+            {
+                foreach (var sampler in samplers)
+                {
+                    var slot = program.SamplerSlot(sampler);
+                    if (slot > 0)
+                    {
+                        m_material.Maps[slot].Texture = white;
+                    }
+                }
+
+                if (!depthWrite)
+                {
+                    Rlgl.DisableDepthMask();
+                }
+
+                DrawWith(program, meshes.Get(mesh), Raylib_cs.Color.White, white, Matrix4x4.Identity);
+                Rlgl.EnableDepthMask();
+            }
+        }
+    }
+
+    private void SetLight(GpuShaders.Program program)
+    {
         program.SetVector3("lightDirection", m_lightDirection);
         program.SetVector4("lightColor", m_lightColor);
         program.SetVector4("ambientColor", m_ambient);
         program.SetVector3("viewPosition", m_viewPosition);
-        BindProperties(program, material);
+    }
 
+    // Extra samplers borrow map slots for one draw only, so the next program never inherits another's textures.
+    private void DrawWith(GpuShaders.Program program, Raylib_cs.Mesh mesh, Raylib_cs.Color tint, Raylib_cs.Texture2D albedo, Matrix4x4 transform)
+    {
         m_material.Shader = program.Shader;
-        var tint = material.Color;
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.GetTexture(MainTexId) as Engine.Rendering.Texture2D ?? Engine.Rendering.Texture2D.WhiteTexture);
-        RL.DrawMesh(meshes.Get(mesh), m_material, Coordinates.ToRaylib(renderer.Transform.LocalToWorldMatrix));
-        TrianglesDrawn += mesh.TriangleCount;
-
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
+        RL.DrawMesh(mesh, m_material, transform);
         for (var slot = 1; slot < (int)MaterialMapIndex.Brdf; slot++)
         {
             m_material.Maps[slot].Texture = default;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.UI;
 using Raylib_cs;
 using EngineTexture = Atelier.Engine.Rendering.Texture2D;
@@ -7,18 +8,20 @@ using RL = Raylib_cs.Raylib;
 namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Draws the canvases' flat draw list: textured quads and triangles through raylib's batch, text with the
-/// canvas font, each clipped by a scissor rectangle when asked. Engine pixels are y-up; raylib's are y-down.
+/// Draws the canvases' flat draw list into the play area: textured quads and triangles through raylib's batch, text
+/// with the canvas font, each clipped by a scissor rectangle when asked. The play area is made the viewport, so the
+/// canvas draws in its own pixels and nothing of it reaches the bars. Engine pixels are y-up; raylib's are y-down.
 /// </summary>
 internal sealed class UiDrawer(GpuTextures textures, FontLibrary fonts) : IDisposable
 {
     private readonly UiDrawList m_list = new();
     private RectF? m_scissor;
     private int m_height;
+    private Vector2 m_origin;
 
     public void Attach(Runtime runtime) => UiSystem.Of(runtime).TextMeasurer = new FontTextMeasurer(fonts);
 
-    public void Draw(Runtime runtime)
+    public void Draw(Runtime runtime, Letterbox box)
     {
         m_list.Clear();
         UiRenderer.Build(runtime, m_list);
@@ -28,6 +31,8 @@ internal sealed class UiDrawer(GpuTextures textures, FontLibrary fonts) : IDispo
         }
 
         m_height = runtime.Screen.Height;
+        m_origin = new Vector2(box.Area.X, box.Area.Y);
+        UsePixels(box.Area.X, box.Area.Y, box.Area.Width, box.Area.Height);
         // Scaled or turned controls may come out mirrored; the canvas draws both faces. Depth testing is already
         // off outside the 3D pass, and the canvas never turns it on.
         Rlgl.DisableBackfaceCulling();
@@ -53,6 +58,7 @@ internal sealed class UiDrawer(GpuTextures textures, FontLibrary fonts) : IDispo
         // The batch draws later with whatever state is current then; draw it now, while culling is off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        UsePixels(0, 0, box.WindowWidth, box.WindowHeight);
     }
 
     public void Dispose()
@@ -116,16 +122,29 @@ internal sealed class UiDrawer(GpuTextures textures, FontLibrary fonts) : IDispo
             return;
         }
 
-        if (m_scissor is not null)
-        {
-            RL.EndScissorMode();
-        }
-
+        // The scissor is in the window's own y-up pixels, whatever the viewport.
+        Rlgl.DrawRenderBatchActive();
         m_scissor = clip;
         if (clip is { } rect)
         {
-            RL.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(m_height - rect.Y - rect.Height), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)MathF.Floor(m_origin.X + rect.X), (int)MathF.Floor(m_origin.Y + rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    // A viewport of window pixels (x, y from the bottom-left) with raylib's top-down 2D projection over it.
+    private static void UsePixels(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private static void SetColour(Color colour) =>

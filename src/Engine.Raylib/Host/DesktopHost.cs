@@ -4,12 +4,17 @@ using Atelier.Engine.Audio;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Raylib.Audio;
 using Atelier.Engine.Raylib.Drawing;
+using Atelier.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Atelier.Engine.Raylib.Host;
 
-/// <summary>The desktop window and its frame loop: paces frames to the target rate, measures the game's own work per frame, takes screenshots.</summary>
+/// <summary>
+/// The desktop window and its frame loop: paces frames to the target rate, measures the game's own work per frame,
+/// takes screenshots. The game sees a portrait play area of the proportions it is made for, the largest that fits
+/// the window, centred; the window may be any size or shape.
+/// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly HostOptions m_options;
@@ -17,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer m_renderer;
     private readonly RaylibAudioOutput? m_audio;
     private bool m_showOverlay;
+    private double m_overlayRefreshed = double.NegativeInfinity;
     private int m_screenshotCount;
 
     private DesktopHost(HostOptions options)
@@ -68,7 +74,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Makes the runtime the window drives: the real clock, the mouse, this renderer and the saved preferences.</summary>
     public Runtime CreateRuntime(Storage.PreferencesStore preferences, int randomSeed)
     {
-        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = new MousePointer(), RandomSeed = randomSeed, Preferences = preferences });
+        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = new MousePointer(() => m_renderer.Layout), RandomSeed = randomSeed, Preferences = preferences });
         runtime.Renderer = m_renderer;
         m_renderer.Attach(runtime);
         AudioSystem.Of(runtime).Output = m_audio;
@@ -95,7 +101,7 @@ public sealed class DesktopHost : IDisposable
                 m_renderer.RequestScreenshot(NextScreenshotPath(folder));
             }
 
-            m_renderer.Overlay = m_showOverlay ? OverlayText(runtime) : null;
+            RefreshOverlay(runtime, started);
             runtime.Step();
             m_audio?.Update();
             Report.Add((m_clock.Elapsed.TotalSeconds - started) * 1000);
@@ -150,14 +156,34 @@ public sealed class DesktopHost : IDisposable
         return path;
     }
 
-    private string OverlayText(Runtime runtime) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 {Report.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
-
-    private static void SyncScreen(Runtime runtime)
+    // Four times a second is as often as the numbers can be read, and it keeps the overlay from making a string a frame.
+    private void RefreshOverlay(Runtime runtime, double now)
     {
-        runtime.Screen.Width = Math.Max(1, RL.GetScreenWidth());
-        runtime.Screen.Height = Math.Max(1, RL.GetScreenHeight());
+        if (!m_showOverlay)
+        {
+            m_renderer.Overlay = null;
+            m_overlayRefreshed = double.NegativeInfinity;
+            return;
+        }
+
+        if (now - m_overlayRefreshed < 0.25)
+        {
+            return;
+        }
+
+        m_overlayRefreshed = now;
+        m_renderer.Overlay = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 (2 s) {Report.Recent.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
+    }
+
+    // The framebuffer's size, not raylib's screen size: in full screen the latter keeps the window's size from before.
+    private void SyncScreen(Runtime runtime)
+    {
+        var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), m_options.PlayAreaAspect.Width, m_options.PlayAreaAspect.Height);
+        m_renderer.Layout = box;
+        runtime.Screen.Width = box.Area.Width;
+        runtime.Screen.Height = box.Area.Height;
         runtime.Screen.FullScreen = RL.IsWindowFullscreen();
     }
 

@@ -12,6 +12,9 @@ public sealed class HostOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>The proportions of the play area the game is laid out for (portrait 9:16); the window may be any shape.</summary>
+    public (int Width, int Height) PlayAreaAspect { get; init; } = (9, 16);
+
     /// <summary>Start in full screen.</summary>
     public bool FullScreen { get; init; }
 

@@ -53,4 +53,28 @@ public class CameraTests
         Assert.Equal(new Color32(255, 0, 0, 255), camera.TargetTexture.GetPixel(7, 3));
         Assert.False(camera.IsRenderRequested);
     }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 255)]
+    [InlineData(false, true, 255)]
+    public void A_camera_drawing_into_a_texture_every_frame_touches_its_cpu_pixels_only_when_they_are_read(bool readsBackEveryFrame, bool renderRequested, byte red)
+    {
+        using var world = new TestWorld();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.BackgroundColor = new Color(1, 0, 0);
+        camera.TargetTexture = new RenderTexture(8, 4);
+        camera.ReadsBackEveryFrame = readsBackEveryFrame;
+        var version = camera.TargetTexture.Version;
+
+        if (renderRequested)
+        {
+            camera.Render();
+        }
+
+        world.Runtime.RunFrames(2);
+
+        Assert.Equal(red, camera.TargetTexture.GetPixel(3, 2).R);
+        Assert.Equal(red == 0, camera.TargetTexture.Version == version);
+    }
 }

@@ -105,6 +105,6 @@ public class SceneManagerTests
         world.Runtime.RunFrames(2);
 
         Assert.True(operation.IsDone);
-        Assert.Contains(world.LogSink.Lines, line => line.Level == Diagnostics.LogLevel.Error && line.Message.Contains("the shelf mesh is missing", StringComparison.Ordinal));
+        Assert.Contains(world.LogSink.Lines, line => line.Level == Atelier.Engine.Diagnostics.LogLevel.Error && line.Message.Contains("the shelf mesh is missing", StringComparison.Ordinal));
     }
 }

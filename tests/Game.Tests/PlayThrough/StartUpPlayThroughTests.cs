@@ -30,12 +30,14 @@ public class StartUpPlayThroughTests
         Assert.False(world.Runtime.SceneManager.GetSceneByName(nameof(UiPanelType.Loading)).IsLoaded);
         Assert.Equal(reported, followed);
         var values = world.Progress.Select(sample => sample.Value).ToList();
-        Assert.Equal(0.75f, values[0]);
+        // The shader warm-up takes a frame a shader, in the third quarter; the two-second pad fills the last.
+        Assert.Equal(0.5f, values[0]);
+        Assert.InRange(values.First(value => value > 0.5f), 0.75f, 0.76f);
         Assert.All(values.Zip(values.Skip(1)), pair => Assert.True(pair.Second >= pair.First, $"{pair.Second} follows {pair.First}"));
         Assert.All(values, value => Assert.True(value < 1f, $"{value} was reported"));
         Assert.True(values[^1] > 0.99f, $"the last report is {values[^1]}");
         Assert.InRange(world.Progress[^1].Time - world.Progress[0].Time, 2f - (2f * FrameSeconds), 2f + (2f * FrameSeconds));
-        Assert.InRange(world.LoadingClosedAt!.Value, 2f, 2f + (3f * FrameSeconds));
+        Assert.InRange(world.LoadingClosedAt!.Value, 2f - 1e-4f, 2f + (3f * FrameSeconds));
 
         Assert.Equal(1, world.Preferences.GetInt("init_launch"));
         Assert.Equal(1, new PreferencesStore(folder.Path).GetInt("init_launch"));

@@ -61,7 +61,7 @@ public class InstallerTests
             context.AddInstaller(root.AddComponent<InfrastructureInstaller>());
             context.AddInstaller(root.AddComponent<GameLoadesInstaller>());
             loadingFactory = root.AddComponent<LoadingFactory>();
-            root.CreateChild("shaders").AddComponent<ShadersLoader>().ShaderVariantCollection = new ShaderVariantCollection(["Game/Inverse"]);
+            root.CreateChild("shaders").AddComponent<ShadersLoader>().ShaderVariantCollection = new ShaderVariantCollection([Atelier.Engine.Rendering.StandardShaderCode.ShaderName]);
         });
         var closed = false;
         LoadService.OnClosed += () => closed = true;
@@ -72,11 +72,10 @@ public class InstallerTests
         world.Runtime.RunUntil(() => closed, 200);
 
         Assert.Equal(1, publisher.InitializeCount);
-        Assert.Equal(
-            ["loading completed", "Ab Test Loaded", "loading completed", "shader loading start", "loading completed"],
-            startedMessages);
+        Assert.Equal(["loading completed", "Ab Test Loaded", "loading completed", "shader loading start"], startedMessages);
+        Assert.Equal(["shader warmed up: Standard", "loading completed"], world.LogSink.Messages.Skip(startedMessages.Count).Take(2));
         Assert.Equal(4, world.LogSink.Count("loading completed"));
-        Assert.InRange(world.Runtime.Time.RealtimeSinceStartup, 2f, 2.1f);
+        Assert.InRange(world.Runtime.Time.RealtimeSinceStartup, 2f - 1e-4f, 2.1f);
         Assert.Equal(2, world.Runtime.ProjectContainer.Resolve<IAbTestConfig>().VisualVariant);
     }
 

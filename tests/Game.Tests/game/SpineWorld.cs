@@ -120,6 +120,6 @@ internal sealed class SpineWorld : IDisposable
         context.AddInstaller(root.AddComponent<InfrastructureInstaller>());
         context.AddInstaller(root.AddComponent<GameLoadesInstaller>());
         context.AddInstaller(root.AddComponent<DependenciesInstaller>());
-        root.CreateChild("shaders").AddComponent<ShadersLoader>().ShaderVariantCollection = new ShaderVariantCollection(["Game/Inverse"]);
+        root.CreateChild("shaders").AddComponent<ShadersLoader>().ShaderVariantCollection = new ShaderVariantCollection([Atelier.Engine.Rendering.StandardShaderCode.ShaderName]);
     }
 }

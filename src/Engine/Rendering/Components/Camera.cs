@@ -33,6 +33,9 @@ public sealed class Camera : Behaviour
     [Authored]
     private RenderTexture? m_targetTexture;
 
+    [Authored]
+    private bool m_readsBackEveryFrame;
+
     // A disabled camera asked to render once is listed for that frame only.
     private bool m_temporarilyListed;
 
@@ -95,8 +98,22 @@ public sealed class Camera : Behaviour
         set => m_targetTexture = value;
     }
 
+    /// <summary>
+    /// Whether every picture this camera draws into its target is also copied into the target's CPU pixels, for code
+    /// that reads them each frame. Off (the default), a picture is shown straight from the GPU and its CPU pixels are
+    /// left as they were; a one-off <see cref="Render"/> is always copied, since whoever asks for it reads the result.
+    /// </summary>
+    public bool ReadsBackEveryFrame
+    {
+        get => m_readsBackEveryFrame;
+        set => m_readsBackEveryFrame = value;
+    }
+
     /// <summary>True when a one-off render into the target was asked for this frame.</summary>
     public bool IsRenderRequested { get; internal set; }
+
+    /// <summary>True when this frame's picture must reach the target's CPU pixels.</summary>
+    internal bool NeedsPixelsOnCpu => IsRenderRequested || m_readsBackEveryFrame;
 
     /// <summary>Width of what the camera draws into, in pixels.</summary>
     public int PixelWidth => m_targetTexture?.Width ?? Runtime.Current.Screen.Width;

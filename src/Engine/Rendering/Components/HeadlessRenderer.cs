@@ -1,6 +1,10 @@
 namespace Atelier.Engine.Rendering;
 
-/// <summary>Stands in for the GPU when there is no window: cameras with targets fill them with their clear colour, so flows that wait for a picture complete.</summary>
+/// <summary>
+/// Stands in for the GPU when there is no window: a camera whose picture the CPU reads fills its target with its clear
+/// colour, so flows that wait for a picture complete; one that only shows its picture leaves the CPU pixels alone, as
+/// the desktop backend does.
+/// </summary>
 public sealed class HeadlessRenderer : IFrameRenderer
 {
     /// <inheritdoc />
@@ -12,7 +16,7 @@ public sealed class HeadlessRenderer : IFrameRenderer
             var camera = cameras[i];
             if (camera.TargetTexture is { } target && (camera.IsActiveAndEnabled || camera.IsRenderRequested))
             {
-                if (camera.ClearFlags == CameraClearFlags.SolidColor)
+                if (camera.NeedsPixelsOnCpu && camera.ClearFlags == CameraClearFlags.SolidColor)
                 {
                     target.Fill(camera.BackgroundColor.ToColor32());
                 }

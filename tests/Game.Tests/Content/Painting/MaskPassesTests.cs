@@ -1,4 +1,3 @@
-using Atelier.Content.Scenes;
 using Atelier.Engine;
 using Atelier.Engine.Rendering;
 using Painting;
@@ -108,12 +107,17 @@ public sealed class MaskPassesTests
         }
     }
 
-    [Fact]
-    public void Every_shader_the_start_up_warms_up_has_a_registered_pass()
+    [Theory]
+    [InlineData("Painting/Texture Painter")]
+    [InlineData("Game/ApplyMask")]
+    [InlineData("Game/ApplyStencil")]
+    [InlineData("Game/CombineTextures")]
+    [InlineData("Game/Inverse")]
+    public void Every_pass_the_game_runs_by_shader_name_is_registered(string name)
     {
         Atelier.Content.Painting.PaintingPrograms.Register();
 
-        Assert.All(RootScene.WarmedUpShaders, name => Assert.True(Graphics.Programs.TryGet(name, out _), $"No pass for \"{name}\"."));
+        Assert.True(Graphics.Programs.TryGet(name, out _), $"No pass for \"{name}\".");
     }
 
     private static Texture2D RandomTexture(Random random, int width)

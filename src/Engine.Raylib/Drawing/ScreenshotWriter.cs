@@ -1,0 +1,73 @@
+using System.Collections.Concurrent;
+using Atelier.Engine.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Atelier.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Saves the window as PNG files. Reading the pixels has to happen on the window's thread, in the frame; encoding
+/// them (about 20 ms for a 540 x 960 window) happens on a thread of its own, one shot after another, so the frame goes
+/// on at once. A shot that cannot be written is reported on the window's thread, in the frame after.
+/// </summary>
+internal sealed unsafe class ScreenshotWriter : IDisposable
+{
+    private readonly BlockingCollection<Shot> m_queue = new();
+    private readonly ConcurrentQueue<string> m_failures = new();
+    private readonly Thread m_encoder;
+
+    public ScreenshotWriter()
+    {
+        m_encoder = new Thread(EncodeShots) { IsBackground = true, Name = "Screenshot encoder" };
+        m_encoder.Start();
+    }
+
+    /// <summary>Reads the whole window's back buffer as it stands and queues it for writing to the path.</summary>
+    public void Capture(string path, int width, int height)
+    {
+        // raylib turns the rows top-down and makes every pixel opaque: canvas blending leaves partial alpha in the
+        // back buffer, and a screenshot is of what the eye sees.
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        m_queue.Add(new Shot(path, new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }));
+    }
+
+    /// <summary>Logs the shots that could not be written since the last call.</summary>
+    public void ReportFailures()
+    {
+        while (m_failures.TryDequeue(out var path))
+        {
+            Log.Warning($"The screenshot {path} could not be written.");
+        }
+    }
+
+    /// <summary>Writes the shots still queued, then stops the encoder.</summary>
+    public void Dispose()
+    {
+        m_queue.CompleteAdding();
+        m_encoder.Join();
+        m_queue.Dispose();
+        ReportFailures();
+    }
+
+    private void EncodeShots()
+    {
+        foreach (var shot in m_queue.GetConsumingEnumerable())
+        {
+            var image = shot.Image;
+            try
+            {
+                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+                if (!RL.ExportImage(image, shot.Path))
+                {
+                    m_failures.Enqueue(shot.Path);
+                }
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+    }
+
+    private readonly record struct Shot(string Path, Image Image);
+}
