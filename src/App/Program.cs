@@ -1,4 +1,5 @@
 using Atelier.App;
+using Atelier.Engine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Raylib.Host;
 
@@ -53,11 +54,19 @@ using (launch)
 
     using (host)
     {
-        using var runtime = host.CreateRuntime(launch.Preferences, Environment.TickCount);
+        var seed = Environment.TickCount;
+        var autoplayPointer = options.AutoplayLevels is null ? null : new ScriptedPointer();
+        using var runtime = host.CreateRuntime(launch.Preferences, seed, autoplayPointer);
         launch.AttachTo(runtime.Logger);
+        AutoplaySession? autoplay = null;
         try
         {
             Boot.Start(runtime, options, launch.DataFolder);
+            if (options.AutoplayLevels is { } levels)
+            {
+                autoplay = AutoplaySession.Start(host, autoplayPointer!, levels, seed, options.ScreenshotFolder is not null);
+            }
+
             host.Run(runtime);
         }
         catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
@@ -67,7 +76,21 @@ using (launch)
             return 1;
         }
 
-        Console.WriteLine(host.Report.Summarise(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64));
+        Log.Info(host.Report.Summarise(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64));
+        if (autoplay is not null)
+        {
+            foreach (var line in autoplay.ScreenReports())
+            {
+                Log.Info(line);
+            }
+
+            if (!autoplay.IsFinished)
+            {
+                Log.Warning("Autoplay did not finish: the window closed first.");
+            }
+
+            return autoplay.ExitCode;
+        }
     }
 }
 

@@ -29,7 +29,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ScreenshotWriter m_screenshots = new();
     private readonly List<EngineCamera> m_cameras = new();
     private ShaderWarmUp? m_warmUp;
-    private string? m_screenshotPath;
+    private readonly List<string> m_screenshotPaths = new();
     private int m_framesSinceSweep;
 
     internal RaylibRenderer()
@@ -48,7 +48,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public int TrianglesDrawn { get; private set; }
 
     /// <summary>Saves the next drawn frame, the whole window, as a PNG.</summary>
-    public void RequestScreenshot(string path) => m_screenshotPath = path;
+    public void RequestScreenshot(string path) => m_screenshotPaths.Add(path);
 
     /// <inheritdoc />
     public void Render(Runtime runtime)
@@ -90,12 +90,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             RL.DrawTextEx(m_fonts.Regular, overlay, new System.Numerics.Vector2(12, 10), 18, 1, Raylib_cs.Color.White);
         }
 
-        if (m_screenshotPath is { } path)
+        if (m_screenshotPaths.Count > 0)
         {
             // The 2D batch is only flushed by EndDrawing; flush it now so the picture holds the canvas too.
             Rlgl.DrawRenderBatchActive();
-            m_screenshotPath = null;
-            m_screenshots.Capture(path, box.WindowWidth, box.WindowHeight);
+
+            // Shots asked for in the same frame (the timed one and a named one) each get the frame.
+            foreach (var path in m_screenshotPaths)
+            {
+                m_screenshots.Capture(path, box.WindowWidth, box.WindowHeight);
+            }
+
+            m_screenshotPaths.Clear();
         }
 
         RL.EndDrawing();

@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private bool m_showOverlay;
     private double m_overlayRefreshed = double.NegativeInfinity;
     private int m_screenshotCount;
+    private bool m_isCloseRequested;
 
     private DesktopHost(HostOptions options)
     {
@@ -38,6 +39,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The measured work of every frame so far.</summary>
     public FrameTimeReport Report { get; } = new();
+
+    /// <summary>Raised after each frame with the game's work in it, in milliseconds.</summary>
+    public event Action<double>? FrameMeasured;
 
     /// <summary>Opens the window, or fails with a message that says why.</summary>
     public static DesktopHost Open(HostOptions options)
@@ -71,10 +75,13 @@ public sealed class DesktopHost : IDisposable
         return new DesktopHost(options);
     }
 
-    /// <summary>Makes the runtime the window drives: the real clock, the mouse, this renderer and the saved preferences.</summary>
-    public Runtime CreateRuntime(Storage.PreferencesStore preferences, int randomSeed)
+    /// <summary>
+    /// Makes the runtime the window drives: the real clock, the mouse (or the given pointer, for a built-in player),
+    /// this renderer and the saved preferences.
+    /// </summary>
+    public Runtime CreateRuntime(Storage.PreferencesStore preferences, int randomSeed, IPointerSource? pointer = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = new MousePointer(() => m_renderer.Layout), RandomSeed = randomSeed, Preferences = preferences });
+        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = pointer ?? new MousePointer(() => m_renderer.Layout), RandomSeed = randomSeed, Preferences = preferences });
         runtime.Renderer = m_renderer;
         m_renderer.Attach(runtime);
         AudioSystem.Of(runtime).Output = m_audio;
@@ -86,7 +93,7 @@ public sealed class DesktopHost : IDisposable
     public void Run(Runtime runtime)
     {
         var nextScreenshot = 1.0;
-        while (!RL.WindowShouldClose())
+        while (!m_isCloseRequested && !RL.WindowShouldClose())
         {
             var started = m_clock.Elapsed.TotalSeconds;
             if (m_options.QuitAfterSeconds is { } limit && started >= limit)
@@ -104,11 +111,25 @@ public sealed class DesktopHost : IDisposable
             RefreshOverlay(runtime, started);
             runtime.Step();
             m_audio?.Update();
-            Report.Add((m_clock.Elapsed.TotalSeconds - started) * 1000);
+            var work = (m_clock.Elapsed.TotalSeconds - started) * 1000;
+            Report.Add(work);
+            FrameMeasured?.Invoke(work);
             HandleKeys();
             WaitForNextFrame(started, runtime.Time.TargetFrameRate);
         }
 
+    }
+
+    /// <summary>Ends the frame loop after the frame that is running.</summary>
+    public void RequestClose() => m_isCloseRequested = true;
+
+    /// <summary>Saves a shot of the window at the end of the next frame, its file named with the label after the number.</summary>
+    public string RequestScreenshot(string label)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        var path = NextScreenshotPath(m_options.ScreenshotFolder ?? m_options.FallbackScreenshotFolder, "-" + label);
+        m_renderer.RequestScreenshot(path);
+        return path;
     }
 
     /// <summary>Closes the window and frees what the GPU holds.</summary>
@@ -143,13 +164,13 @@ public sealed class DesktopHost : IDisposable
     }
 
     // Numbers go on from the shots already in the folder, so a new run never overwrites an earlier one.
-    private string NextScreenshotPath(string folder)
+    private string NextScreenshotPath(string folder, string suffix = "")
     {
         Directory.CreateDirectory(folder);
         string path;
         do
         {
-            path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"shot-{++m_screenshotCount:D4}.png"));
+            path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"shot-{++m_screenshotCount:D4}{suffix}.png"));
         }
         while (File.Exists(path));
 

@@ -40,6 +40,9 @@ public sealed partial class AutoPlayer : Behaviour
     [Inject]
     private UiManager? m_uiManager = null;
 
+    /// <summary>Raised with the screen's name, in words, each time the autoplayer finds itself on another screen.</summary>
+    public event Action<string>? OnScreenChanged;
+
     /// <summary>Raised once, with the exit code (0 when every level was played) and a line that says how it ended.</summary>
     public event Action<int, string>? OnFinished;
 
@@ -106,6 +109,7 @@ public sealed partial class AutoPlayer : Behaviour
             {
                 m_screen = screen;
                 m_lastProgressAt = Time.UnscaledTime;
+                OnScreenChanged?.Invoke(screen);
             }
 
             if (move is not null)
