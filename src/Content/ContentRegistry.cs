@@ -1,4 +1,5 @@
 using Atelier.Content.Effects;
+using Atelier.Content.Face;
 using Atelier.Content.Painting;
 using Atelier.Content.Panels;
 using Atelier.Content.Reception;
@@ -18,6 +19,7 @@ public static class ContentRegistry
         ArgumentNullException.ThrowIfNull(settings);
         settings.InstallBindings(runtime.ProjectContainer);
         PaintingPrograms.Register();
+        FaceKit.Register(runtime);
         SharedAssets.Register(runtime);
         EffectTemplates.Register(runtime);
         ReceptionScene.Register(runtime);
