@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Content.Face.Meshes;
 
 namespace Atelier.Content.Face;
 

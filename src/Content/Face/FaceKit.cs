@@ -1,4 +1,7 @@
 using Atelier.Content.Art;
+using Atelier.Content.Face.Items;
+using Atelier.Content.Face.Pictures;
+using Atelier.Content.Face.Templates;
 using Atelier.Engine;
 using Atelier.Engine.Rendering;
 

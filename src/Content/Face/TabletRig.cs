@@ -6,7 +6,7 @@ using Reception;
 namespace Atelier.Content.Face;
 
 /// <summary>
-/// The tablet the face is designed on: a template whose root carries the <see cref="Reception.Tablet"/> with its
+/// The tablet the face is designed on: a template whose root carries the <see cref="global::Reception.Tablet"/> with its
 /// layer and clips, and whose first child (the face point) is where the face sits, in front of the screen. The
 /// tablet's front faces -Z, as a camera with the same rotation sees it.
 /// </summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Atelier.Content.Face;
+using Atelier.Content.Face.Items;
+using Atelier.Content.Face.Templates;
 using Gameplay.Content;
 using Gameplay.Stage;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Content.Art.Meshes;
 using Atelier.Content.Face;
+using Atelier.Content.Face.Items;
 using Atelier.Engine;
 using Atelier.Engine.Mathematics;
 using Atelier.Engine.Particles;
