@@ -76,7 +76,7 @@ public static class FaceExpressions
         LowerLipDrop = 0.004f,
         Smile = -0.014f,
         BothEyes = EyePose.Open with { Openness = 0.85f, LidSlant = -0.4f, Gaze = new Vector2(0f, -0.5f) },
-        BothBrows = new BrowPose { Raise = 0.004f, InnerRaise = 0.014f },
+        BothBrows = new BrowPose { Raise = -0.002f, InnerRaise = 0.022f },
     };
 
     private static FacePose AngryPose() => new()
@@ -85,8 +85,8 @@ public static class FaceExpressions
         UpperLipLift = 0.009f,
         LowerLipDrop = 0.011f,
         Smile = -0.01f,
-        BothEyes = EyePose.Open with { Openness = 0.9f, LidSlant = 0.5f },
-        BothBrows = new BrowPose { Raise = -0.01f, InnerRaise = -0.014f },
+        BothEyes = EyePose.Open with { Openness = 0.9f, LidSlant = 0.65f },
+        BothBrows = new BrowPose { Raise = -0.006f, InnerRaise = -0.024f },
     };
 
     private static FacePose SurprisePose() => new()

@@ -6,9 +6,11 @@ namespace Atelier.Content.Face.Meshes;
 
 /// <summary>
 /// A sheet of points in rows (rings) and columns, optionally wrapping round and optionally closed by one last point,
-/// added to a mesh as one smooth surface. Its front is the side the outward hint points to, and each normal is the
-/// area-weighted mean of the triangles round the point; a point where every triangle has collapsed (a shut mouth, a
-/// tip) takes the hint instead, so a pose may squeeze parts flat without spoiling the shading of the rest.
+/// added to a mesh as one smooth surface. Its front is the side from which the columns run anticlockwise round the
+/// rows' direction (the rows running outwards, the columns anticlockwise, as seen from the front), or the other side
+/// when reversed: the part says which, once, so every pose of it keeps the same front even where a pose squeezes it
+/// flat. Each normal is the area-weighted mean of the triangles round the point; a point where every triangle has
+/// collapsed (a shut mouth, a tip) takes the outward hint instead.
 /// </summary>
 internal sealed class FaceGrid
 {
@@ -56,14 +58,14 @@ internal sealed class FaceGrid
         m_poleColor = color;
     }
 
-    /// <summary>Adds the sheet to a builder, its front towards the hint, and returns the index of its first vertex.</summary>
-    public int AddTo(MeshBuilder builder, Func<Vector3, Vector3> outwardHint)
+    /// <summary>Adds the sheet to a builder, its front as the part says, and returns the index of its first vertex.</summary>
+    public int AddTo(MeshBuilder builder, bool reversed, Func<Vector3, Vector3> outwardHint)
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(outwardHint);
         var positions = m_pole is { } pole ? [.. m_points, pole] : m_points;
         var triangles = Triangles();
-        if (Facing(positions, triangles, outwardHint) < 0f)
+        if (reversed)
         {
             for (var i = 0; i < triangles.Count; i += 3)
             {
@@ -95,18 +97,6 @@ internal sealed class FaceGrid
         }
 
         return first;
-    }
-
-    private static float Facing(Vector3[] positions, List<int> triangles, Func<Vector3, Vector3> outwardHint)
-    {
-        var facing = 0f;
-        for (var i = 0; i < triangles.Count; i += 3)
-        {
-            var (a, b, c) = (positions[triangles[i]], positions[triangles[i + 1]], positions[triangles[i + 2]]);
-            facing += Vector3.Dot(Vector3.Cross(b - a, c - a), outwardHint((a + b + c) / 3f));
-        }
-
-        return facing;
     }
 
     private List<int> Triangles()

@@ -15,6 +15,9 @@ internal static class FaceSurface
     /// <summary>The radius of the shared front, as big as the heads the masks are made for.</summary>
     public const float Radius = MaskMeshes.FaceRadius;
 
+    /// <summary>How deep under the sphere the rim of the mouth lies, where skin, lips and the inside of the mouth meet.</summary>
+    public const float MouthRimDepth = 0.005f;
+
     /// <summary>The middle of the mouth in face coordinates.</summary>
     public static Vector2 MouthCentre => new(0f, -0.1f);
 

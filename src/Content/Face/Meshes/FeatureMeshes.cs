@@ -21,7 +21,7 @@ internal static class FeatureMeshes
     private static readonly Color32 EyeGlint = Palette.Hex(0x6A5474);
     private static readonly Color32[] MouthShades = [Palette.Hex(0x8A3A48), Palette.Hex(0x6A2433), Palette.Hex(0x4E1826), Palette.Hex(0x3A111D), Palette.Hex(0x2E0E18)];
     private static readonly float[] PocketWidths = [1f, 1.1f, 1f, 0.7f, 0.3f];
-    private static readonly float[] PocketDepths = [0.005f, 0.014f, 0.026f, 0.036f, 0.042f];
+    private static readonly float[] PocketDepths = [FaceSurface.MouthRimDepth, 0.014f, 0.026f, 0.036f, 0.042f];
 
     /// <summary>The features with every expression's blend shapes.</summary>
     public static Mesh Build() => ExpressionBaker.Bake("FaceFeatures", BuildPosed);
@@ -76,7 +76,7 @@ internal static class FeatureMeshes
         }
 
         grid.ClosePole(FaceSurface.FrontPoint(EyePoint(pose, Vector2.Zero, side), 0.0015f + (0.006f * flatness)), Vector2.Zero, EyeInk);
-        grid.AddTo(builder, point => point);
+        grid.AddTo(builder, reversed: true, point => point);
 
         // The glints shrink away as the eye shuts or squeezes, and never to nothing: a part's matrix must stay invertible.
         var shine = MathF.Max(pose.Openness * (1f - pose.Happiness), 0.02f);
@@ -97,7 +97,8 @@ internal static class FeatureMeshes
         var grid = new FaceGrid(rows, columns, wraps: true);
         for (var row = 0; row < rows; row++)
         {
-            var t = (float)row / (rows - 1);
+            // From the inner end (t = 0) to the outer one, but always left to right, so both brows face the same way.
+            var t = side < 0f ? 1f - ((float)row / (rows - 1)) : (float)row / (rows - 1);
             var centre = new Vector2(
                 side * (0.047f + (0.078f * t)),
                 0.096f + (0.012f * MathF.Sin(MathF.PI * t)) + pose.Raise + (pose.InnerRaise * (1f - t)));
@@ -111,8 +112,7 @@ internal static class FeatureMeshes
             }
         }
 
-        var spine = Vector3.Transform(Vector3.Zero, FaceSurface.OnFront(new Vector2(side * 0.086f, 0.1f), 0.003f));
-        grid.AddTo(builder, point => point - spine + (Vector3.Normalize(point) * 0.002f));
+        grid.AddTo(builder, reversed: false, point => point);
     }
 
     // Rings from the rim of the opening into the head: the rim moves with the lips, and the pocket behind it is wider than
@@ -121,10 +121,13 @@ internal static class FeatureMeshes
     {
         const int columns = 44;
         var rim = new Vector2[columns];
+        var lift = new float[columns];
         for (var column = 0; column < columns; column++)
         {
-            var angle = 2f * MathF.PI * column / columns;
-            rim[column] = MouthCoordinates.ToChart(0f, angle) + MouthWarp.Displace(pose, 0f, angle).Offset;
+            var angle = MouthCoordinates.ColumnAngle(column, columns);
+            var (offset, height) = MouthWarp.Displace(pose, 0f, angle);
+            rim[column] = MouthCoordinates.ToChart(0f, angle) + offset;
+            lift[column] = height;
         }
 
         var middle = (rim[columns / 4] + rim[3 * columns / 4]) * 0.5f;
@@ -134,11 +137,11 @@ internal static class FeatureMeshes
             for (var column = 0; column < columns; column++)
             {
                 var chart = middle + ((rim[column] - middle) * PocketWidths[row]);
-                grid.Set(row, column, FaceSurface.ChartPoint(chart, -PocketDepths[row]), Vector2.Zero, MouthShades[row]);
+                grid.Set(row, column, FaceSurface.ChartPoint(chart, lift[column] - PocketDepths[row]), Vector2.Zero, MouthShades[row]);
             }
         }
 
         grid.ClosePole(FaceSurface.ChartPoint(middle, -0.045f), Vector2.Zero, MouthShades[^1]);
-        grid.AddTo(builder, _ => FaceSurface.MouthNormal);
+        grid.AddTo(builder, reversed: true, _ => FaceSurface.MouthNormal);
     }
 }

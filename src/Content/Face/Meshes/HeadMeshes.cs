@@ -66,10 +66,10 @@ internal static class HeadMeshes
         for (var ring = 0; ring < spreads.Count; ring++)
         {
             // The rim of the mouth tucks in under the lips, so no edge of skin shows between lips and mouth.
-            var tuck = ring switch { 0 => -0.005f, 1 => -0.0015f, _ => 0f };
+            var tuck = ring switch { 0 => -FaceSurface.MouthRimDepth, 1 => -0.0015f, _ => 0f };
             for (var segment = 0; segment < Segments; segment++)
             {
-                var angle = 2f * MathF.PI * segment / Segments;
+                var angle = MouthCoordinates.ColumnAngle(segment, Segments);
                 var (offset, height) = MouthWarp.Displace(pose, spreads[ring], angle);
                 var chart = MouthCoordinates.ToChart(spreads[ring], angle) + offset;
                 grid.Set(ring, segment, Reshape(shape, FaceSurface.ChartPoint(chart, tuck + height)), Vector2.Zero, white);
@@ -79,7 +79,7 @@ internal static class HeadMeshes
         var back = FaceSurface.ChartPoint(new Vector2(0f, MathF.PI * FaceSurface.Radius), 0f);
         grid.ClosePole(Reshape(shape, back), Vector2.Zero, white);
         var builder = new MeshBuilder();
-        grid.AddTo(builder, point => point);
+        grid.AddTo(builder, reversed: false, point => point);
         AddNose(builder);
         AddEars(builder, shape);
         return builder;

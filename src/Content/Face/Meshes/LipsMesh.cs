@@ -15,6 +15,10 @@ internal static class LipsMesh
     private const int Columns = 44;
     private const int Rows = 7;
 
+    // Both edges sink under the skin: the inner one to the rim of the mouth, where the skin and the inside of the
+    // mouth meet it, so no gap opens between lips and mouth whatever the angle.
+    private const float RimDepth = -FaceSurface.MouthRimDepth;
+
     /// <summary>Half the width and half the height of the front view the lips' texture covers, in metres.</summary>
     public static Vector2 PictureHalfSize => new(0.07f, 0.045f);
 
@@ -30,19 +34,21 @@ internal static class LipsMesh
             var across = (float)row / (Rows - 1);
             for (var column = 0; column < Columns; column++)
             {
-                var angle = 2f * MathF.PI * column / Columns;
+                var angle = MouthCoordinates.ColumnAngle(column, Columns);
                 var spread = OuterSpread(angle) * MathF.Pow(across, 1.25f);
                 var rest = MouthCoordinates.ToChart(spread, angle);
                 var (offset, lift) = MouthWarp.Displace(pose, spread, angle);
-                var fullness = MathF.Sin(angle) > 0f ? 0.011f : 0.0135f;
-                var height = -0.0035f + (fullness * MathF.Sin(MathF.PI * MathF.Pow(across, 0.8f))) - (0.0015f * across);
+                // Full in the middle, thinning to nothing much at the corners, where the lips are narrow.
+                var sin = MathF.Sin(angle);
+                var fullness = (sin > 0f ? 0.011f : 0.0135f) * (0.12f + (0.88f * MathF.Pow(MathF.Min(1f, 2.2f * MathF.Abs(sin)), 1.5f)));
+                var height = RimDepth + (fullness * MathF.Sin(MathF.PI * MathF.Pow(across, 0.8f)));
                 var uv = new Vector2(0.5f, 0.5f) + (rest / (2f * PictureHalfSize));
                 grid.Set(row, column, FaceSurface.ChartPoint(rest + offset, height + lift), uv, white);
             }
         }
 
         var builder = new MeshBuilder();
-        grid.AddTo(builder, point => point);
+        grid.AddTo(builder, reversed: false, point => point);
         return builder;
     }
 

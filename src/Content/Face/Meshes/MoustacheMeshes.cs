@@ -50,7 +50,7 @@ internal static class MoustacheMeshes
                 }
             }
 
-            grid.AddTo(builder, point => point);
+            grid.AddTo(builder, reversed: false, point => point);
         }
 
         return builder;

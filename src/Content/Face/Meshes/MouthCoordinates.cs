@@ -14,6 +14,13 @@ internal static class MouthCoordinates
     /// <summary>Half the width of the mouth at rest, from its middle to a corner.</summary>
     public const float HalfWidth = 0.045f;
 
+    /// <summary>
+    /// The angle of one of the columns that ring the mouth. The columns sit half a step off the corners, so none runs
+    /// along the line beyond a corner, where the upper and lower lip meet, and no thin sliver of a triangle lies on it
+    /// to fold over as the mouth moves.
+    /// </summary>
+    public static float ColumnAngle(int column, int columns) => 2f * MathF.PI * (column + 0.5f) / columns;
+
     /// <summary>The mouth-chart point at a spread and an angle.</summary>
     public static Vector2 ToChart(float spread, float angle)
     {

@@ -19,9 +19,13 @@ internal static class MouthWarp
         ArgumentNullException.ThrowIfNull(pose);
         var rest = MouthCoordinates.ToChart(spread, angle);
         var (sin, cos) = MathF.SinCos(angle);
+        // The lips part by the mouth's own coordinates, which is what opens the slit; everything else fades with the
+        // plain distance from the slit, which (unlike the spread, steep at the corners) never varies fast enough to
+        // fold the little cells at the corners over.
         var near = Fade(spread, 0.75f);
-        var round = Fade(spread, 0.95f);
-        var wide = Fade(spread, 1.15f);
+        var fromSlit = new Vector2(MathF.Max(MathF.Abs(rest.X) - MouthCoordinates.HalfWidth, 0f), rest.Y).Length();
+        var round = Soft(fromSlit, 0.045f);
+        var wide = Soft(fromSlit, 0.055f);
 
         var offset = Vector2.Zero;
         offset.X += ((pose.MouthHalfWidth / MouthCoordinates.HalfWidth) - 1f) * rest.X * wide;
@@ -51,6 +55,12 @@ internal static class MouthWarp
     private static float Fade(float spread, float reach)
     {
         var t = spread / reach;
+        return MathF.Exp(-t * t);
+    }
+
+    private static float Soft(float distance, float reach)
+    {
+        var t = distance / reach;
         return MathF.Exp(-t * t);
     }
 

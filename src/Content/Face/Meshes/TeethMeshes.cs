@@ -51,7 +51,7 @@ internal static class TeethMeshes
         }
 
         var builder = new MeshBuilder();
-        grid.AddTo(builder, _ => FaceSurface.MouthNormal);
+        grid.AddTo(builder, reversed: !upper, _ => FaceSurface.MouthNormal);
         if (style == TeethStyle.Braces)
         {
             AddBraces(builder, upper, halfWidth, drop);
@@ -114,6 +114,6 @@ internal static class TeethMeshes
             }
         }
 
-        wire.AddTo(builder, _ => FaceSurface.MouthNormal);
+        wire.AddTo(builder, reversed: true, _ => FaceSurface.MouthNormal);
     }
 }

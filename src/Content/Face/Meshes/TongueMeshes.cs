@@ -29,8 +29,8 @@ internal static class TongueMeshes
         var stretch = new Vector3(1f, 1f, 1f + (outwards * 14f));
         var builder = new MeshBuilder();
         builder.AddEllipsoid(color, tip, radii * stretch, 16, 8);
-        var groove = Matrix4x4.CreateTranslation(0f, radii.Y * 0.55f, -radii.Z * 0.15f) * tip;
-        builder.AddEllipsoid(Palette.Shade(color, 0.18f), groove, new Vector3(0.0022f, 0.0035f, radii.Z * 0.62f * stretch.Z), 6, 4);
+        var groove = Matrix4x4.CreateTranslation(0f, radii.Y * 0.72f, -radii.Z * 0.1f) * tip;
+        builder.AddEllipsoid(Palette.Shade(color, 0.18f), groove, new Vector3(0.0022f, 0.0016f, radii.Z * 0.6f * stretch.Z), 6, 4);
         return builder;
     }
 }

@@ -86,6 +86,36 @@ public sealed class FaceExpressionsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void A_part_keeps_its_front_and_its_shading_in_an_expression(string key)
+    {
+        // Where the lips meet at a corner they crease, in slivers under half a square millimetre: a fraction of a
+        // pixel on the tablet, so such slivers may face any way.
+        const float smallestArea = 5e-7f;
+        foreach (var mesh in SkinnedMeshes)
+        {
+            var vertices = Posed(mesh, key, normals: false);
+            var normals = Posed(mesh, key, normals: true);
+            var triangles = mesh.Triangles;
+            for (var t = 0; t < triangles.Length; t += 3)
+            {
+                var (a, b, c) = (triangles[t], triangles[t + 1], triangles[t + 2]);
+                var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+                if (face.Length() * 0.5f < smallestArea)
+                {
+                    continue;
+                }
+
+                Assert.True(
+                    Vector3.Dot(face, normals[a] + normals[b] + normals[c]) > 0f,
+                    $"{mesh.Name} in {key}: triangle {t / 3} winds against its normals, so its lit side would be culled.");
+            }
+
+            Assert.All(normals, n => Assert.InRange(n.Length(), 0.99f, 1.01f));
+        }
+    }
+
     private static List<string> ShapeNames(Mesh mesh) => [.. Enumerable.Range(0, mesh.BlendShapeCount).Select(mesh.GetBlendShapeName)];
 
     private static float MaxDelta(Mesh mesh, int shape)
@@ -100,15 +130,15 @@ public sealed class FaceExpressionsTests
         return farthest;
     }
 
-    // The mesh's vertices with every shape of the key at full weight, as a renderer shows them.
-    private static Vector3[] Posed(Mesh mesh, string key)
+    // The mesh's vertices (or normals) with every shape of the key at full weight, as a renderer shows them.
+    private static Vector3[] Posed(Mesh mesh, string key, bool normals = false)
     {
-        var posed = (Vector3[])mesh.Vertices.Clone();
+        var posed = (Vector3[])(normals ? mesh.Normals : mesh.Vertices).Clone();
         for (var shape = 0; shape < mesh.BlendShapeCount; shape++)
         {
             if (mesh.GetBlendShapeName(shape).Contains(key, StringComparison.Ordinal))
             {
-                var deltas = mesh.GetBlendShapeDeltaVertices(shape);
+                var deltas = normals ? mesh.GetBlendShapeDeltaNormals(shape) : mesh.GetBlendShapeDeltaVertices(shape);
                 for (var i = 0; i < posed.Length; i++)
                 {
                     posed[i] += deltas[i];
