@@ -26,10 +26,10 @@ internal static partial class FaceIcons
             outline[i] = Middle + (new Vector2(rim.X, rim.Y) * scale);
         }
 
-        var ears = new[] { -1f, 1f }.Select(side => Middle + (new Vector2(side * (outline[0].X - Middle.X + 1f), -4f))).ToArray();
-        foreach (var ear in ears)
+        var halfWidth = outline[0].X - Middle.X;
+        foreach (var side in new[] { -1f, 1f })
         {
-            canvas.FillEllipse(ear, new Vector2(8f, 12f), Palette.Shade(Palette.SkinFair, 0.1f).ToColor());
+            canvas.FillEllipse(Middle + new Vector2(side * (halfWidth + 1f), -4f), new Vector2(8f, 12f), Palette.Shade(Palette.SkinFair, 0.1f).ToColor());
         }
 
         canvas.Fill(p => Sdf.Polygon(p, outline), p => Color.Lerp(Palette.Shade(Palette.SkinFair, 0.08f).ToColor(), Bare, (p.Y - 20f) / 90f));
@@ -76,11 +76,11 @@ internal static partial class FaceIcons
             return MathF.Max(MathF.Max(line - p.Y, p.Y - top), MathF.Abs(p.X - 64f) - 44f);
         };
         Func<Vector2, float> lower = p => MathF.Max(Sdf.Ellipse(p, new Vector2(64f, line), new Vector2(42f, 22f)), p.Y - line);
+        Func<Vector2, float> lips = p => MathF.Min(upper(p), lower(p));
         var deep = Color.Lerp(color, Ink, 0.25f);
-        canvas.Fill(p => MathF.Min(upper(p), lower(p)) - 1.5f, deep);
-        canvas.Fill(p => MathF.Min(upper(p), lower(p)), p => Color.Lerp(deep, color, 0.5f + ((p.Y - 40f) / 60f)));
+        canvas.Fill(p => lips(p) - 1.5f, deep);
+        canvas.Fill(lips, p => Color.Lerp(deep, color, 0.5f + ((p.Y - 40f) / 60f)));
         canvas.StrokeLine(new Vector2(24f, line), new Vector2(104f, line), 2.5f, deep);
-        var lips = (Func<Vector2, float>)(p => MathF.Min(upper(p), lower(p)));
         switch (finish)
         {
             case LipsFinish.Glossy:
