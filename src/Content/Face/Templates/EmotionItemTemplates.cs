@@ -119,8 +119,8 @@ internal static class EmotionItemTemplates
         var glitter = root.CreateChild("twinkles");
         glitter.Transform.LocalPosition = new Vector3(0f, 0.06f, -0.05f);
         var system = glitter.AddComponent<ParticleSystem>();
-        Configure(system, lifetime: new FloatRange(0.6f, 1f), speed: new FloatRange(0f, 0.05f), size: new FloatRange(0.04f, 0.075f), rate: 7f);
-        system.Main.StartColor = ParticleColor.RandomFrom(Palette.Gold.ToColor(), Color.White, Palette.Pink.ToColor());
+        Configure(system, lifetime: new FloatRange(0.6f, 1f), speed: new FloatRange(0f, 0.05f), size: new FloatRange(0.06f, 0.1f), rate: 10f);
+        system.Main.StartColor = ParticleColor.RandomFrom(Palette.Gold.ToColor(), Palette.Pink.ToColor(), Palette.Sky.ToColor());
         system.Main.StartRotation = new FloatRange(-20f, 20f);
         system.Emission.Bursts.Add(new ParticleBurst(0f, 4));
         system.Shape.ShapeType = ParticleShapeType.Sphere;
