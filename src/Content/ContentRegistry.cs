@@ -1,4 +1,5 @@
 using Atelier.Content.Effects;
+using Atelier.Content.Face;
 using Atelier.Content.Levels;
 using Atelier.Content.Painting;
 using Atelier.Content.Panels;
@@ -19,6 +20,7 @@ public static class ContentRegistry
         ArgumentNullException.ThrowIfNull(settings);
         settings.InstallBindings(runtime.ProjectContainer);
         PaintingPrograms.Register();
+        FaceKit.Register(runtime);
         SharedAssets.Register(runtime);
         EffectTemplates.Register(runtime);
         LevelScenes.Register(runtime, LevelContent.Register(runtime));
