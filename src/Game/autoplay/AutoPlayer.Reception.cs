@@ -10,10 +10,10 @@ public sealed partial class AutoPlayer
     {
         if (Reach.CanPress(main.LeaveClientButton))
         {
-            return Finger.Press(main.LeaveClientButton!);
+            return Finger.Press(main.LeaveClientButton!, mayBeGone: true);
         }
 
-        return Reach.CanPress(main.PlayButton) ? Finger.Press(main.PlayButton!) : null;
+        return Reach.CanPress(main.PlayButton) ? Finger.Press(main.PlayButton!, mayBeGone: true) : null;
     }
 
     private IEnumerator? ChooseMode(SelectModePanel modes)
@@ -27,10 +27,10 @@ public sealed partial class AutoPlayer
         }
 
         var choice = Choices.ChooseMode(unlocked, Config.Level.Value);
-        return Finger.Press(modes.ModeButtons[choice].Button);
+        return Finger.Press(modes.ModeButtons[choice].Button, mayBeGone: true);
     }
 
     // The bot never rates: a high rating opens the store page in the desktop's browser.
     private IEnumerator? CloseRatePrompt(RateUsPanel rate) =>
-        Reach.CanPress(rate.CloseButton) ? Finger.Press(rate.CloseButton!) : null;
+        Reach.CanPress(rate.CloseButton) ? Finger.Press(rate.CloseButton!, mayBeGone: true) : null;
 }

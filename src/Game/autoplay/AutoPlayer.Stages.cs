@@ -18,14 +18,21 @@ public sealed partial class AutoPlayer
     // How far the finger may travel in one frame, in screen pixels, while it steers the nozzle onto a point.
     private const float SteerStepPixels = 40f;
 
+    // How many taps on the timing bar the bot tries before it says the bar does not answer.
+    private const int MaxTimingTaps = 40;
+
     private string StageName() => m_timings.Current ?? "stage";
 
     private IEnumerator? PlayInventoryStage(InventoryPanel inventory)
     {
-        var scenes = Runtime.Current.SceneManager;
-        if (scenes.FindFirstObjectByType<StencilModule>() is { StencilLayer: not null } stencil)
+        // While the stencils run, the bot sprays when a stencil and the can are out, and otherwise waits for them
+        // (the next stencil coming in, or the module finishing after the last one).
+        if (m_timings.Current == nameof(StencilModule))
         {
-            return stencil.PaintInstrument is { } can && can.GameObject.ActiveInHierarchy ? SprayStencil(inventory, can) : null;
+            var stencil = Runtime.Current.SceneManager.FindFirstObjectByType<StencilModule>();
+            return stencil is { StencilLayer: not null, PaintInstrument: { } can } && can.GameObject.ActiveInHierarchy
+                ? SprayStencil(inventory, can)
+                : null;
         }
 
         return ChooseItemAndApply(inventory);
@@ -63,7 +70,7 @@ public sealed partial class AutoPlayer
 
         var chosen = cells[Choices.ChooseItem(StageName(), items)];
         yield return Finger.ScrollIntoView(chosen.ButtonController!);
-        yield return Finger.Press(chosen.ButtonController!);
+        yield return Finger.Press(chosen.ButtonController!, mayBeGone: true);
     }
 
     // Whichever apply button the chosen item shows (the plain one, or the reward one for a rewarded item) is pressed.
@@ -78,13 +85,13 @@ public sealed partial class AutoPlayer
 
             if (Reach.CanPress(inventory.ApplyButton))
             {
-                yield return Finger.Press(inventory.ApplyButton!);
+                yield return Finger.Press(inventory.ApplyButton!, mayBeGone: true);
                 yield break;
             }
 
             if (Reach.CanPress(inventory.RewardApplyButton))
             {
-                yield return Finger.Press(inventory.RewardApplyButton!);
+                yield return Finger.Press(inventory.RewardApplyButton!, mayBeGone: true);
                 yield break;
             }
 
@@ -97,7 +104,7 @@ public sealed partial class AutoPlayer
         var module = Runtime.Current.SceneManager.FindFirstObjectByType<ApplyStickWithInstrument>();
         if (module?.Instrument is not { } fan || !fan.GameObject.ActiveInHierarchy)
         {
-            return Reach.CanPress(panel.ApplyButton) ? Finger.Press(panel.ApplyButton!) : null;
+            return Reach.CanPress(panel.ApplyButton) ? Finger.Press(panel.ApplyButton!, mayBeGone: true) : null;
         }
 
         return RubThenApply(panel, fan);
@@ -106,14 +113,14 @@ public sealed partial class AutoPlayer
     private IEnumerator RubThenApply(SimpleStagePanel panel, PaintInstrument fan)
     {
         yield return SweepOverMask(fan);
-        yield return Finger.Press(panel.ApplyButton!, maxFramesToWait: 300);
+        yield return Finger.Press(panel.ApplyButton!, maxFramesToWait: 300, mayBeGone: true);
     }
 
     private IEnumerator? TapInTime(TimingTapStagePanel panel)
     {
         if (Reach.CanPress(panel.ApplyButton))
         {
-            return Finger.Press(panel.ApplyButton!);
+            return Finger.Press(panel.ApplyButton!, mayBeGone: true);
         }
 
         var timing = Runtime.Current.SceneManager.FindFirstObjectByType<ApplyStickWithTimingTap>()?.TimingTap;
@@ -122,8 +129,15 @@ public sealed partial class AutoPlayer
 
     private IEnumerator TapWhenInRange(TimingTapStagePanel panel, TimingTap timing)
     {
-        for (var attempt = 0; !Reach.CanPress(panel.ApplyButton); attempt++)
+        // Each try is one tap; the bot stops when the apply button shows, or when the bar is gone (the stick is
+        // being pressed on after a hit), and looks at the screen again.
+        for (var attempt = 0; !Reach.CanPress(panel.ApplyButton) && Reach.CanPress(panel.TapZone); attempt++)
         {
+            if (attempt >= MaxTimingTaps)
+            {
+                throw new AutoplayStuckException($"{MaxTimingTaps} taps on the timing bar brought no apply button");
+            }
+
             if (!Choices.TapTooEarly(attempt))
             {
                 while (!IsNearRangeCentre(timing))

@@ -46,11 +46,20 @@ public sealed class Finger
     /// <summary>Taps the middle of a control, whatever covers it (a player tapping a locked card does that too).</summary>
     public IEnumerator Tap(Component control) => Tap(Reach.CentreOf(control));
 
-    /// <summary>Taps a button once a finger could reach it, waiting at most the given frames; fails saying why it could not.</summary>
-    public IEnumerator Press(Button button, int maxFramesToWait = 120)
+    /// <summary>
+    /// Taps a button once a finger could reach it, waiting at most the given frames; fails saying why it could not.
+    /// When it may be gone, a button that goes away meanwhile (its screen moved on) is left unpressed, as a finger
+    /// finds nothing there.
+    /// </summary>
+    public IEnumerator Press(Button button, int maxFramesToWait = 120, bool mayBeGone = false)
     {
         for (var frame = 0; !Reach.CanPress(button); frame++)
         {
+            if (mayBeGone && EngineObject.IsMissing(button))
+            {
+                yield break;
+            }
+
             if (frame >= maxFramesToWait)
             {
                 throw new AutoplayStuckException($"the bot could not press the button: {Reach.WhyNotPressable(button)}");

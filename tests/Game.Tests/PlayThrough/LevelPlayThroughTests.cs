@@ -205,6 +205,17 @@ public class LevelPlayThroughTests
         Assert.False(panel.TapZone!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Level_three_presses_the_stick_on_with_timing_taps_and_plays_to_the_result()
+    {
+        using var folder = new TemporaryFolder();
+        using var world = new PlayThroughWorld(folder.Path, savedLevel: 3, launchedBefore: true);
+        world.Start();
+        world.StartAutoplayer(new PlayerLikeChoices(5));
+        world.RunUntil(() => world.AutoplayOutcome is not null, 3 * LevelFrames, "The autoplayer did not finish level three.");
+        Assert.True(world.AutoplayOutcome!.Value.Code == 0, world.AutoplayOutcome.Value.Message + " / " + string.Join(" | ", world.LogSink.Messages.TakeLast(10)));
+    }
+
     private static StencilModule? Stencil(PlayThroughWorld world) => world.Runtime.SceneManager.FindFirstObjectByType<StencilModule>();
 
     private static List<ScrollListCell> Cells(PlayThroughWorld world) =>
