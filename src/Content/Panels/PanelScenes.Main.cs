@@ -21,6 +21,10 @@ public static partial class PanelScenes
         var level = PanelKit.Stretch(banner.GameObject, "level", 20f);
         panel.LevelLabel = PanelKit.Label(level, "LEVEL 1", PanelKit.TitleSize, PanelKit.Ink, bold: true);
 
+        // Any level fits the banner: a long number is set smaller rather than running past the edges.
+        panel.LevelLabel.BestFit = true;
+        panel.LevelLabel.BestFitMinSize = PanelKit.SmallSize / 2;
+
         var bottom = new Vector2(0.5f, 0f);
         var play = kit.Button(content, "play", bottom, new Vector2(320f, 320f), new Vector2(0f, 330f), kit.Art.Circle, Palette.Leaf.ToColor());
 

@@ -99,6 +99,24 @@ public class PanelScenesTests
         Assert.Equal(["use item 0"], journal);
     }
 
+    [Theory]
+    [InlineData("LEVEL 1")]
+    [InlineData("LEVEL 2147483647")]
+    public void The_level_banner_fits_any_level_on_one_line(string text)
+    {
+        using var panels = new PanelWorld();
+        var main = (MainPanel)Load(panels, nameof(UiPanelType.Main));
+        main.Dummy!.SetActive(true);
+        var label = main.LevelLabel!;
+
+        label.Text = text;
+        panels.World.Runtime.Step();
+
+        var line = Assert.Single(label.Lines);
+        Assert.Equal(text, line.Text);
+        Assert.True(line.Width <= ((RectTransform)label.Transform).Rect.Width, $"\"{text}\" is {line.Width} wide in a banner {((RectTransform)label.Transform).Rect.Width} wide.");
+    }
+
     private static UiPanelBase Load(PanelWorld panels, string scene)
     {
         var loaded = panels.World.Runtime.SceneManager.LoadScene(scene);
