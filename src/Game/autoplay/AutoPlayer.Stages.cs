@@ -4,6 +4,7 @@ using Atelier.Engine;
 using Atelier.Engine.Mathematics;
 using Atelier.Engine.Rendering;
 using Game.UI;
+using Gameplay.Face_Mode;
 using Gameplay.Modules;
 using Reception;
 
@@ -18,7 +19,19 @@ public sealed partial class AutoPlayer
     // How far the finger may travel in one frame, in screen pixels, while it steers the nozzle onto a point.
     private const float SteerStepPixels = 40f;
 
-    private string StageName() => m_timings.Current ?? "stage";
+    // How long, in frames, the bot waits at most for an applied list to give way to what comes next.
+    private const int MoveOnFrames = 180;
+
+    // The face stage runs its face-part stages on one module: each part is a screen of its own, named after its stage.
+    private string StageName()
+    {
+        var module = m_timings.Current ?? "stage";
+        return module == nameof(FaceStage)
+            && Runtime.Current.SceneManager.FindFirstObjectByType<FaceStage>() is { } face
+            && (face.StagesLauncher?.CurrentStage ?? face.InitStage) is { } part
+            ? part.GetType().Name
+            : module;
+    }
 
     private IEnumerator? PlayInventoryStage(InventoryPanel inventory)
     {
@@ -69,6 +82,7 @@ public sealed partial class AutoPlayer
     // Whichever apply button the chosen item shows (the plain one, or the reward one for a rewarded item) is pressed.
     private IEnumerator PressApply(InventoryPanel inventory)
     {
+        var applied = FirstCell(inventory);
         for (var frame = 0; Shown<InventoryPanel>(Kestrune.Core.Ui.UiPanelType.InventoryStage) == inventory; frame++)
         {
             if (frame > 600)
@@ -76,21 +90,35 @@ public sealed partial class AutoPlayer
                 throw new AutoplayStuckException("neither apply button of the inventory panel became reachable");
             }
 
-            if (Reach.CanPress(inventory.ApplyButton))
+            if (Reach.CanPress(inventory.ApplyButton) || Reach.CanPress(inventory.RewardApplyButton))
             {
-                yield return Finger.Press(inventory.ApplyButton!);
-                yield break;
-            }
-
-            if (Reach.CanPress(inventory.RewardApplyButton))
-            {
-                yield return Finger.Press(inventory.RewardApplyButton!);
+                yield return Finger.Press(Reach.CanPress(inventory.ApplyButton) ? inventory.ApplyButton! : inventory.RewardApplyButton!);
+                yield return WaitForNextList(inventory, applied);
                 yield break;
             }
 
             yield return null;
         }
     }
+
+    // After applying, a player waits for the screen to move on: the panel goes, or it comes back with the next stage's
+    // list (a face stage follows another on the same panel, whose old cells stay up while it hides to come back).
+    private IEnumerator WaitForNextList(InventoryPanel inventory, ScrollListCell? applied)
+    {
+        for (var frame = 0; frame < MoveOnFrames; frame++)
+        {
+            if (Shown<InventoryPanel>(Kestrune.Core.Ui.UiPanelType.InventoryStage) != inventory
+                || (FirstCell(inventory) is { } first && first != applied))
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private static ScrollListCell? FirstCell(InventoryPanel inventory) =>
+        inventory.ScrollList?.Cells.FirstOrDefault(cell => !IsMissing(cell));
 
     private IEnumerator? RubStick(SimpleStagePanel panel)
     {
