@@ -54,7 +54,8 @@ public static class LevelScenes
         director.StagesIcons = [kit.StageIcons.SelectMaskBody, kit.StageIcons.DisplayPreview, kit.StageIcons.Stencil, kit.StageIcons.ApplyStick, kit.StageIcons.Decoration];
     }
 
-    private static GameObject Unit(LevelKit kit)
+    /// <summary>Makes a level scene's first root object, the gameplay unit with the kit's photobooth and the shared assets.</summary>
+    internal static GameObject Unit(LevelKit kit)
     {
         var root = new GameObject(UnitObjectName);
         var unit = root.AddComponent<GameplayUnit>();
