@@ -16,6 +16,10 @@ public sealed partial class AutoPlayer
     private const int StrokeFrames = 24;
     private const int StrokesPerCoat = 6;
 
+    // A stick's picture covers the whole mask, so rubbing it on takes closer strokes than a coat of paint through a
+    // stencil: rows as far apart as the paint's would leave bands of the sheet unpressed across the face.
+    private const int RubStrokes = 11;
+
     // How far the finger may travel in one frame, in screen pixels, while it steers the nozzle onto a point.
     private const float SteerStepPixels = 40f;
 
@@ -48,7 +52,7 @@ public sealed partial class AutoPlayer
     private IEnumerator SprayStencil(InventoryPanel inventory, PaintInstrument can)
     {
         yield return PickItem(inventory);
-        yield return SweepOverMask(can);
+        yield return SweepOverMask(can, StrokesPerCoat);
         yield return PressApply(inventory);
     }
 
@@ -133,7 +137,7 @@ public sealed partial class AutoPlayer
 
     private IEnumerator RubThenApply(SimpleStagePanel panel, PaintInstrument fan)
     {
-        yield return SweepOverMask(fan);
+        yield return SweepOverMask(fan, RubStrokes);
         yield return Finger.Press(panel.ApplyButton!, maxFramesToWait: 300);
     }
 
@@ -181,14 +185,14 @@ public sealed partial class AutoPlayer
 
     // Strokes back and forth across the mask, each steering the instrument's nozzle (not the finger, which holds the
     // instrument at an offset) along a row of the mask as the camera sees it.
-    private IEnumerator SweepOverMask(PaintInstrument instrument)
+    private IEnumerator SweepOverMask(PaintInstrument instrument, int strokes)
     {
         var camera = Camera.Main ?? throw new AutoplayStuckException("no camera shows the mask");
         var area = MaskScreenArea(camera);
         yield return Finger.Down(area.Center);
-        for (var stroke = 0; stroke < StrokesPerCoat; stroke++)
+        for (var stroke = 0; stroke < strokes; stroke++)
         {
-            var row = area.Y + (area.Height * (stroke + 0.5f) / StrokesPerCoat);
+            var row = area.Y + (area.Height * (stroke + 0.5f) / strokes);
             var left = new Vector2(area.X + (area.Width * 0.1f), row);
             var right = new Vector2(area.X + (area.Width * 0.9f), row);
             var (from, to) = stroke % 2 == 0 ? (left, right) : (right, left);

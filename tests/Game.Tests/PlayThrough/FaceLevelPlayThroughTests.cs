@@ -1,6 +1,7 @@
 using Atelier.Content.Face;
 using Atelier.Content.Scenes;
 using Atelier.Engine;
+using Atelier.Engine.Particles;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Tests.Data;
 using Game.UI;
@@ -43,6 +44,31 @@ public class FaceLevelPlayThroughTests
         Assert.True(tablet.GameObject.ActiveInHierarchy);
         Assert.Same(tablet.ChildPoint, module.FaceInstance!.Transform.Parent);
         Assert.True(module.FaceInstance.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Designing_the_heaviest_face_on_the_tablet_stays_within_the_triangle_budget()
+    {
+        using var folder = new TemporaryFolder();
+        using var world = new PlayThroughWorld(folder.Path, savedLevel: 3, launchedBefore: true);
+        world.Start();
+        var player = world.StartAutoplayer(new ScriptedChoices { Mode = FaceCard });
+        world.RunUntil(() => FaceStageOf(world) is not null && Cells(world).Count > 0, LevelFrames, "The face level never showed an item list.");
+        player.IsPaused = true;
+        var module = FaceStageOf(world)!;
+        var face = module.FaceInstance!;
+        var defaults = module.DefaultFace!;
+        face.BeardDirector.ChangeMoustache(defaults.BeardConfigs.MaxBy(beard => beard.Moustache?.TriangleCount ?? 0)!.Moustache);
+        var emotion = defaults.EmotionConfigs.Where(config => config.AdditionalItem is not null)
+            .MaxBy(config => config.AdditionalItem!.GetComponentsInChildren<ParticleSystem>().Sum(system => system.Main.MaxParticles))!;
+        face.EmotionDirector.ChangeEmotion(emotion.EmotionKey);
+        face.EmotionDirector.ChangeAdditionalItem(emotion.AdditionalItem);
+        world.Runtime.RunFrames(Second);
+
+        var triangles = RenderWorld.Current.Renderers.Where(renderer => renderer.GameObject.ActiveInHierarchy).Sum(renderer => renderer.DrawnMesh?.TriangleCount ?? 0);
+        var particles = world.Runtime.SceneManager.FindObjectsByType<ParticleSystem>().Where(system => system.GameObject.ActiveInHierarchy).Sum(system => system.Main.MaxParticles * 2);
+
+        Assert.True(triangles + particles < 40_000, $"{triangles} triangles of meshes and up to {particles} of particles.");
     }
 
     [Fact]
