@@ -30,6 +30,7 @@ public static class FaceLevelScene
         runtime.SceneManager.Register(RootScene.Mode2SceneName, _ => Build(kit, faceStage, stageConfig, icon));
     }
 
+    // As in the do-it-yourself level, the face goes onto another mask body from level to level.
     private static void Build(LevelKit kit, FaceStage faceStage, FaceStageConfig stageConfig, Sprite faceIcon)
     {
         var director = LevelScenes.Unit(kit).CreateChild("face_level_director").AddComponent<FaceModeLevelDirector>();
@@ -38,7 +39,7 @@ public static class FaceLevelScene
         director.SelectMaskBodyModuleConfig = kit.Configs.SelectMaskBody;
         director.ApplyStickModuleConfig = kit.Configs.ApplyStick;
         director.FaceStageConfig = stageConfig;
-        director.MaskBodyConfigs = kit.Items.MaskBodies;
+        director.MaskBodyConfigs = LevelScenes.BodiesForLevel(kit, LevelScenes.CurrentLevel());
         director.ModulesOrderPrefabs = [kit.Modules.SelectMaskBody.GameObject, faceStage.GameObject, kit.Modules.ApplyStickWithInstrument.GameObject];
         director.StagesIcons = [kit.StageIcons.SelectMaskBody, faceIcon, kit.StageIcons.ApplyStick];
     }

@@ -15,12 +15,12 @@ namespace Atelier.Game.Tests.PlayThrough;
 
 public class FaceLevelPlayThroughTests
 {
+    private const int FaceCard = 1;
+
     private const int Second = PlayThroughWorld.FramesPerSecond;
 
-    // Long enough for the face level: its stages take well under a minute of game time.
-    private const int LevelFrames = 120 * Second;
-
-    private const int FaceCard = 1;
+    // From the reception to the result the bot needs about twenty seconds of game time; three times that is plenty.
+    private const int LevelFrames = 60 * Second;
 
     // Two colours no mask body or skin is painted in, in squares, so a picture that lands on the mask shows where it lies.
     private static readonly Color32 Magenta = new(230, 40, 170, 255);
@@ -44,6 +44,33 @@ public class FaceLevelPlayThroughTests
         Assert.True(tablet.GameObject.ActiveInHierarchy);
         Assert.Same(tablet.ChildPoint, module.FaceInstance!.Transform.Parent);
         Assert.True(module.FaceInstance.GameObject.ActiveInHierarchy);
+    }
+
+    // Level 4 opens the emotion that is locked until then; the coins cover the one that is bought, and the rewarded one is
+    // applied through its reward button.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_emotion_leads_the_bot_through_its_own_order_of_face_stages_to_the_face_picture(int emotion)
+    {
+        using var folder = new TemporaryFolder();
+        using var world = new PlayThroughWorld(folder.Path, savedLevel: 4, launchedBefore: true);
+        world.Preferences.SetInt("money_value", 500);
+        world.Start();
+        world.StartAutoplayer(new ScriptedChoices { Mode = FaceCard, Items = { [nameof(EmotionStage)] = emotion } });
+        var module = RunUntilOrderBuilt(world);
+        var played = new List<StageType> { module.StagesLauncher!.CurrentStage!.StageType };
+        module.StagesLauncher.OnLaunchStage += _ => played.Add(module.StagesLauncher.CurrentStage!.StageType);
+
+        world.RunUntil(() => module.StageConfig!.FaceResult is not null, LevelFrames, "The face was never photographed.");
+
+        var chosen = module.DefaultFace!.EmotionConfigs[emotion];
+        Assert.Same(chosen, module.InitStage!.Selected);
+        Assert.Equal(chosen.StagesOrder.Order, played);
     }
 
     [Fact]
