@@ -1,10 +1,14 @@
 using System.Collections;
+using Atelier.Engine;
 using Game.UI;
 
 namespace Game.Autoplay;
 
 public sealed partial class AutoPlayer
 {
+    // How long a player looks at the photo of the client before taking the reward, in seconds.
+    private const float ResultLookSeconds = 2f;
+
     // The reward is taken once: after a press the panel pays and goes; the bot waits for that rather than pressing again.
     private IEnumerator? TakeReward(WinPanel win)
     {
@@ -20,6 +24,7 @@ public sealed partial class AutoPlayer
 
     private IEnumerator PressAndWaitForClose(Atelier.Engine.UI.Button button, WinPanel win)
     {
+        yield return new WaitForSecondsRealtime(ResultLookSeconds);
         yield return Finger.Press(button);
         while (Shown<WinPanel>(Kestrune.Core.Ui.UiPanelType.Win) == win)
         {

@@ -23,6 +23,9 @@ public sealed partial class AutoPlayer
     // How far the finger may travel in one frame, in screen pixels, while it steers the nozzle onto a point.
     private const float SteerStepPixels = 40f;
 
+    // How long a player looks at a chosen item before applying it, in seconds: long enough for the screen to settle.
+    private const float LookAtChoiceSeconds = 1.5f;
+
     // How long, in frames, the bot waits at most for an applied list to give way to what comes next.
     private const int MoveOnFrames = 180;
 
@@ -60,8 +63,8 @@ public sealed partial class AutoPlayer
     {
         yield return PickItem(inventory);
 
-        // A player looks at the choice on the mask for a moment before applying it.
-        yield return new WaitForSeconds(0.5f);
+        // A player looks at the choice on the mask (or the face) for a moment before applying it.
+        yield return new WaitForSeconds(LookAtChoiceSeconds);
         yield return PressApply(inventory);
     }
 
