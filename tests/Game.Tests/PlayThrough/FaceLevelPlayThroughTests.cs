@@ -19,7 +19,7 @@ public class FaceLevelPlayThroughTests
 
     private const int Second = PlayThroughWorld.FramesPerSecond;
 
-    // From the reception to the result the bot needs about twenty seconds of game time; three times that is plenty.
+    // From the reception to the result the bot needs under half a minute of game time; twice that is plenty.
     private const int LevelFrames = 60 * Second;
 
     // Two colours no mask body or skin is painted in, in squares, so a picture that lands on the mask shows where it lies.
