@@ -24,6 +24,7 @@ public static class ContentRegistry
         SharedAssets.Register(runtime);
         EffectTemplates.Register(runtime);
         LevelScenes.Register(runtime, LevelContent.Register(runtime));
+        FaceLevelScene.Register(runtime);
         ReceptionScene.Register(runtime);
         RootScene.Register(runtime);
         PanelScenes.Register(runtime);

@@ -39,14 +39,23 @@ public static class LevelScenes
         TutorialHintsPresenter.Place(kit.Hints);
     }
 
+    /// <summary>The kit's mask bodies, starting from another one at each level: the first is the one put on the bust.</summary>
+    internal static MaskBodyConfig[] BodiesForLevel(LevelKit kit, int level)
+    {
+        var bodies = kit.Items.MaskBodies;
+        var shift = level % bodies.Length;
+        return [.. bodies[shift..], .. bodies[..shift]];
+    }
+
+    /// <summary>The level being played: the saved level, at least 1.</summary>
+    internal static int CurrentLevel() => Math.Max(1, SharedAssets.Require<GameplayConfig>(SharedAssets.GameplayConfigPath).Level.Value);
+
     // From level to level the first mask body changes and the stick alternates between the fan and the timing tap.
     private static void BuildLevel(LevelKit kit, LevelSceneModules modules)
     {
-        var level = Math.Max(1, SharedAssets.Require<GameplayConfig>(SharedAssets.GameplayConfigPath).Level.Value);
-        var bodies = kit.Items.MaskBodies;
-        var shift = level % bodies.Length;
+        var level = CurrentLevel();
         var director = Unit(kit).CreateChild("level_director").AddComponent<StencilLevelDirector>();
-        Configure(director, kit, modules, [.. bodies[shift..], .. bodies[..shift]]);
+        Configure(director, kit, modules, BodiesForLevel(kit, level));
         director.DisplayPreviewModuleConfig = modules.DisplayPreviewConfig;
         director.StencilsContainer = kit.Items.Stencils;
         var applyStick = level % 2 == 0 ? modules.ApplyStickWithInstrument : modules.ApplyStickWithTimingTap;
@@ -54,7 +63,8 @@ public static class LevelScenes
         director.StagesIcons = [kit.StageIcons.SelectMaskBody, kit.StageIcons.DisplayPreview, kit.StageIcons.Stencil, kit.StageIcons.ApplyStick, kit.StageIcons.Decoration];
     }
 
-    private static GameObject Unit(LevelKit kit)
+    /// <summary>Makes a level scene's first root object, the gameplay unit with the kit's photobooth and the shared assets.</summary>
+    internal static GameObject Unit(LevelKit kit)
     {
         var root = new GameObject(UnitObjectName);
         var unit = root.AddComponent<GameplayUnit>();

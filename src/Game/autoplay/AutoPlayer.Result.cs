@@ -6,8 +6,8 @@ namespace Game.Autoplay;
 
 public sealed partial class AutoPlayer
 {
-    // How long the bot looks at the result before it takes the reward, in game seconds.
-    private const float LookAtResultSeconds = 1.5f;
+    // How long a player looks at the photo of the client before taking the reward, in seconds.
+    private const float ResultLookSeconds = 2f;
 
     // The reward is taken once: after a press the panel pays and goes; the bot waits for that rather than pressing again.
     private IEnumerator? TakeReward(WinPanel win)
@@ -25,7 +25,7 @@ public sealed partial class AutoPlayer
     private IEnumerator PressAndWaitForClose(Atelier.Engine.UI.Button button, WinPanel win)
     {
         // A player looks at the photo of the client in the new mask for a moment before taking the coins.
-        yield return new WaitForSeconds(LookAtResultSeconds);
+        yield return new WaitForSecondsRealtime(ResultLookSeconds);
         yield return Finger.Press(button, mayBeGone: true);
         while (Shown<WinPanel>(Kestrune.Core.Ui.UiPanelType.Win) == win)
         {

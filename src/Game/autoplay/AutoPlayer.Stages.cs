@@ -4,6 +4,7 @@ using Atelier.Engine;
 using Atelier.Engine.Mathematics;
 using Atelier.Engine.Rendering;
 using Game.UI;
+using Gameplay.Face_Mode;
 using Gameplay.Modules;
 using Reception;
 
@@ -15,13 +16,32 @@ public sealed partial class AutoPlayer
     private const int StrokeFrames = 24;
     private const int StrokesPerCoat = 6;
 
+    // A stick's picture covers the whole mask, so rubbing it on takes closer strokes than a coat of paint through a
+    // stencil: rows as far apart as the paint's would leave bands of the sheet unpressed across the face.
+    private const int RubStrokes = 11;
+
     // How far the finger may travel in one frame, in screen pixels, while it steers the nozzle onto a point.
     private const float SteerStepPixels = 40f;
 
     // How many taps on the timing bar the bot tries before it says the bar does not answer.
     private const int MaxTimingTaps = 40;
 
-    private string StageName() => m_timings.Current ?? "stage";
+    // How long a player looks at a chosen item before applying it, in seconds: long enough for the screen to settle.
+    private const float LookAtChoiceSeconds = 1.5f;
+
+    // How long, in frames, the bot waits at most for an applied list to give way to what comes next.
+    private const int MoveOnFrames = 180;
+
+    // The face stage runs its face-part stages on one module: each part is a screen of its own, named after its stage.
+    private string StageName()
+    {
+        var module = m_timings.Current ?? "stage";
+        return module == nameof(FaceStage)
+            && Runtime.Current.SceneManager.FindFirstObjectByType<FaceStage>() is { } face
+            && (face.StagesLauncher?.CurrentStage ?? face.InitStage) is { } part
+            ? part.GetType().Name
+            : module;
+    }
 
     private IEnumerator? PlayInventoryStage(InventoryPanel inventory)
     {
@@ -42,7 +62,7 @@ public sealed partial class AutoPlayer
     private IEnumerator SprayStencil(InventoryPanel inventory, PaintInstrument can)
     {
         yield return PickItem(inventory);
-        yield return SweepOverMask(can);
+        yield return SweepOverMask(can, StrokesPerCoat);
         yield return PressApply(inventory);
     }
 
@@ -50,8 +70,8 @@ public sealed partial class AutoPlayer
     {
         yield return PickItem(inventory);
 
-        // A player looks at the choice on the mask for a moment before applying it.
-        yield return new WaitForSeconds(0.5f);
+        // A player looks at the choice on the mask (or the face) for a moment before applying it.
+        yield return new WaitForSeconds(LookAtChoiceSeconds);
         yield return PressApply(inventory);
     }
 
@@ -76,6 +96,7 @@ public sealed partial class AutoPlayer
     // Whichever apply button the chosen item shows (the plain one, or the reward one for a rewarded item) is pressed.
     private IEnumerator PressApply(InventoryPanel inventory)
     {
+        var applied = FirstCell(inventory);
         for (var frame = 0; Shown<InventoryPanel>(Kestrune.Core.Ui.UiPanelType.InventoryStage) == inventory; frame++)
         {
             if (frame > 600)
@@ -83,21 +104,35 @@ public sealed partial class AutoPlayer
                 throw new AutoplayStuckException("neither apply button of the inventory panel became reachable");
             }
 
-            if (Reach.CanPress(inventory.ApplyButton))
+            if (Reach.CanPress(inventory.ApplyButton) || Reach.CanPress(inventory.RewardApplyButton))
             {
-                yield return Finger.Press(inventory.ApplyButton!, mayBeGone: true);
-                yield break;
-            }
-
-            if (Reach.CanPress(inventory.RewardApplyButton))
-            {
-                yield return Finger.Press(inventory.RewardApplyButton!, mayBeGone: true);
+                yield return Finger.Press(Reach.CanPress(inventory.ApplyButton) ? inventory.ApplyButton! : inventory.RewardApplyButton!, mayBeGone: true);
+                yield return WaitForNextList(inventory, applied);
                 yield break;
             }
 
             yield return null;
         }
     }
+
+    // After applying, a player waits for the screen to move on: the panel goes, or it comes back with the next stage's
+    // list (a face stage follows another on the same panel, whose old cells stay up while it hides to come back).
+    private IEnumerator WaitForNextList(InventoryPanel inventory, ScrollListCell? applied)
+    {
+        for (var frame = 0; frame < MoveOnFrames; frame++)
+        {
+            if (Shown<InventoryPanel>(Kestrune.Core.Ui.UiPanelType.InventoryStage) != inventory
+                || (FirstCell(inventory) is { } first && first != applied))
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private static ScrollListCell? FirstCell(InventoryPanel inventory) =>
+        inventory.ScrollList?.Cells.FirstOrDefault(cell => !IsMissing(cell));
 
     private IEnumerator? RubStick(SimpleStagePanel panel)
     {
@@ -112,7 +147,7 @@ public sealed partial class AutoPlayer
 
     private IEnumerator RubThenApply(SimpleStagePanel panel, PaintInstrument fan)
     {
-        yield return SweepOverMask(fan);
+        yield return SweepOverMask(fan, RubStrokes);
         yield return Finger.Press(panel.ApplyButton!, maxFramesToWait: 300, mayBeGone: true);
     }
 
@@ -167,14 +202,14 @@ public sealed partial class AutoPlayer
 
     // Strokes back and forth across the mask, each steering the instrument's nozzle (not the finger, which holds the
     // instrument at an offset) along a row of the mask as the camera sees it.
-    private IEnumerator SweepOverMask(PaintInstrument instrument)
+    private IEnumerator SweepOverMask(PaintInstrument instrument, int strokes)
     {
         var camera = Camera.Main ?? throw new AutoplayStuckException("no camera shows the mask");
         var area = MaskScreenArea(camera);
         yield return Finger.Down(area.Center);
-        for (var stroke = 0; stroke < StrokesPerCoat; stroke++)
+        for (var stroke = 0; stroke < strokes; stroke++)
         {
-            var row = area.Y + (area.Height * (stroke + 0.5f) / StrokesPerCoat);
+            var row = area.Y + (area.Height * (stroke + 0.5f) / strokes);
             var left = new Vector2(area.X + (area.Width * 0.1f), row);
             var right = new Vector2(area.X + (area.Width * 0.9f), row);
             var (from, to) = stroke % 2 == 0 ? (left, right) : (right, left);

@@ -1,22 +1,32 @@
 namespace Game.Autoplay;
 
 /// <summary>
-/// Choices the way a player makes them, from a seeded random source so a run can be repeated: any unlocked mode, mostly
-/// owned items with now and then a coin or reward item, the multiplied reward about half the time, and sometimes a
-/// tap on the timing bar that comes too early.
+/// Choices the way a player makes them, from a seeded random source so a run can be repeated: both modes in turn once
+/// both are open, mostly owned items with now and then a coin or reward item, the multiplied reward about half the time,
+/// and sometimes a tap on the timing bar that comes too early.
 /// </summary>
 public sealed class PlayerLikeChoices : IAutoplayChoices
 {
+    /// <summary>The do-it-yourself mode's card.</summary>
+    public const int DiyMode = 0;
+
+    /// <summary>The face mode's card.</summary>
+    public const int FaceMode = 1;
+
     private readonly Random m_random;
 
     /// <summary>Choices drawn from a random source seeded with the value.</summary>
     public PlayerLikeChoices(int seed) => m_random = new Random(seed);
 
-    /// <inheritdoc />
+    /// <summary>
+    /// The modes take turns by the level: the face mode on odd levels, the do-it-yourself mode on even ones, so the face
+    /// mode comes as soon as it opens at level 3. A level whose turn falls to a locked mode takes any open one.
+    /// </summary>
     public int ChooseMode(IReadOnlyList<int> unlockedModes, int level)
     {
         ArgumentNullException.ThrowIfNull(unlockedModes);
-        return unlockedModes[m_random.Next(unlockedModes.Count)];
+        var inTurn = level % 2 == 1 ? FaceMode : DiyMode;
+        return unlockedModes.Contains(inTurn) ? inTurn : unlockedModes[m_random.Next(unlockedModes.Count)];
     }
 
     /// <inheritdoc />
