@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Atelier.Engine.Storage;
 
@@ -71,6 +72,14 @@ internal static class PreferencesFile
             json = json[ByteOrderMark.Length..];
         }
 
+        // The reader checks the encoding only as far as it looks: a bad byte inside a key would surface later, as a
+        // crash when the key is read.
+        if (!Utf8.IsValid(json.Span))
+        {
+            problem = "it is not valid UTF-8 text";
+            return false;
+        }
+
         JsonDocument document;
         try
         {
@@ -84,11 +93,19 @@ internal static class PreferencesFile
 
         using (document)
         {
-            problem = Read(document.RootElement, out var parsed);
-            if (problem is null)
+            try
             {
-                entries = parsed;
-                return true;
+                problem = Read(document.RootElement, out var parsed);
+                if (problem is null)
+                {
+                    entries = parsed;
+                    return true;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped lone surrogate is valid JSON but no text: reading it as a key fails.
+                problem = "it holds a name that is not well-formed text";
             }
 
             return false;
@@ -101,6 +118,17 @@ internal static class PreferencesFile
         if (root.ValueKind != JsonValueKind.Object)
         {
             return "it is not a JSON object";
+        }
+
+        // The reader takes the last of two fields of one name, another reader may take the first: a file that says
+        // two things is damaged, not read one way.
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var field in root.EnumerateObject())
+        {
+            if (!names.Add(field.Name))
+            {
+                return $"the field \"{Printable(field.Name)}\" appears twice";
+            }
         }
 
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))

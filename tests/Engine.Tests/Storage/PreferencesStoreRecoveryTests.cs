@@ -28,6 +28,10 @@ public sealed class PreferencesStoreRecoveryTests : IDisposable
     [InlineData("checksum removed", "it has no checksum")]
     [InlineData("not a number", "the entry \"game_level\" is not a 32-bit integer")]
     [InlineData("newer format", "it has format version 2, which this build does not read")]
+    [InlineData("bad byte in a key", "it is not valid UTF-8 text")]
+    [InlineData("lone surrogate in a key", "it holds a name that is not well-formed text")]
+    [InlineData("changed entries before the real ones", "the field \"entries\" appears twice")]
+    [InlineData("wrong checksum before the right one", "the field \"checksum\" appears twice")]
     public void A_damaged_file_is_moved_aside_and_the_backup_loaded_and_written_back_with_one_warning(string damage, string problem)
     {
         SaveTwice();
@@ -163,10 +167,17 @@ public sealed class PreferencesStoreRecoveryTests : IDisposable
             "checksum removed" => WithoutChecksum(text),
             "not a number" => text.Replace("\"game_level\": 2", "\"game_level\": \"2\"", StringComparison.Ordinal),
             "newer format" => text.Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal),
+            "bad byte in a key" => text.Replace("game_level", "game\u007flevel", StringComparison.Ordinal),
+            "lone surrogate in a key" => text.Replace("\"game_level\"", "\"game_level\\ud800\"", StringComparison.Ordinal),
+            "changed entries before the real ones" => text.Replace("\"entries\"", "\"entries\": {\"game_level\": 99},\n  \"entries\"", StringComparison.Ordinal),
+            "wrong checksum before the right one" => text.Replace("\"checksum\"", $"\"checksum\": \"{new string('0', 64)}\",\n  \"checksum\"", StringComparison.Ordinal),
             _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
         };
         Assert.NotEqual(text, damaged);
-        return Encoding.UTF8.GetBytes(damaged);
+        var bytes = Encoding.UTF8.GetBytes(damaged);
+
+        // A byte that begins no UTF-8 character, where the delete character stood.
+        return damage == "bad byte in a key" ? Array.ConvertAll(bytes, b => b == 0x7F ? (byte)0xFF : b) : bytes;
     }
 
     private static string WithoutChecksum(string text)

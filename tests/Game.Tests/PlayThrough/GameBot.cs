@@ -34,8 +34,8 @@ internal sealed class GameBot
     /// <summary>Taps the middle of the control even if something else is there, as a player tapping a locked card does.</summary>
     public void Tap(Component control) => Run(Finger.Tap(control));
 
-    /// <summary>Runs a frame script of the finger to its end, one runtime frame per step it yields.</summary>
-    public void Run(IEnumerator script)
+    /// <summary>Runs a frame script of the finger to its end, one runtime frame per step it yields, calling back after each frame.</summary>
+    public void Run(IEnumerator script, Action? afterEachFrame = null)
     {
         var stack = new Stack<IEnumerator>();
         stack.Push(script);
@@ -55,6 +55,7 @@ internal sealed class GameBot
             }
 
             m_runtime.Step();
+            afterEachFrame?.Invoke();
         }
     }
 }

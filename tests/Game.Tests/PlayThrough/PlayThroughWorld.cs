@@ -45,7 +45,11 @@ internal sealed class PlayThroughWorld : IDisposable
     public PlayThroughWorld(string dataFolder, int? savedLevel = null, bool launchedBefore = false)
     {
         ResetClassLevelState();
-        Preferences = new PreferencesStore(dataFolder);
+
+        // The store opens before the runtime, as in the app; its warnings about a damaged save join the game's lines.
+        var startLog = new Logger();
+        startLog.AddSink(LogSink);
+        Preferences = new PreferencesStore(dataFolder, startLog);
         if (savedLevel is { } level)
         {
             Preferences.SetInt(SaveGameKeys.Level, level);
