@@ -58,7 +58,8 @@ public static class LevelScenes
         Configure(director, kit, modules, BodiesForLevel(kit, level));
         director.DisplayPreviewModuleConfig = modules.DisplayPreviewConfig;
         director.StencilsContainer = kit.Items.Stencils;
-        var applyStick = level % 2 == 0 ? modules.ApplyStickWithInstrument : modules.ApplyStickWithTimingTap;
+        // By pairs of levels, so that a player who takes the two modes in turn still meets both ways of pressing the stick.
+        var applyStick = (level / 2) % 2 == 0 ? modules.ApplyStickWithInstrument : modules.ApplyStickWithTimingTap;
         director.ModulesOrderPrefabs = [modules.SelectMaskBody, modules.DisplayPreview, modules.Stencil, applyStick, modules.Decoration];
         director.StagesIcons = [kit.StageIcons.SelectMaskBody, kit.StageIcons.DisplayPreview, kit.StageIcons.Stencil, kit.StageIcons.ApplyStick, kit.StageIcons.Decoration];
     }
