@@ -9,6 +9,7 @@ using Atelier.Game.Tests.Game;
 using Atelier.Game.Tests.Support;
 using Game;
 using Game.Autoplay;
+using Game.Collection;
 using Game.UI;
 using Gameplay;
 using Kestrune.Core.Ui;
@@ -41,6 +42,9 @@ internal sealed class PlayThroughWorld : IDisposable
     /// <summary>The publisher's clock: every analytics line carries this time.</summary>
     public static readonly DateTimeOffset PublisherTime = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>The collection's clock: every finished mask is dated at this time.</summary>
+    public static readonly DateTimeOffset CollectionTime = new(2026, 12, 23, 18, 30, 0, TimeSpan.FromHours(1));
+
     /// <summary>A world over the data folder; a saved level and a first start already made model a player who has played before.</summary>
     public PlayThroughWorld(string dataFolder, int? savedLevel = null, bool launchedBefore = false)
     {
@@ -63,9 +67,13 @@ internal sealed class PlayThroughWorld : IDisposable
         {
             OpenedAddresses.AddRange(start.ArgumentList);
             return true;
-        });
+        })
+        {
+            OpenableFolder = Path.Combine(dataFolder, "collection"),
+        };
         Publisher = new DesktopPublisherServices(dataFolder, () => PublisherTime);
-        ContentRegistry.RegisterAll(Runtime, new GameServicesSettings(Platform, Publisher));
+        Collection = new MaskCollection(Path.Combine(dataFolder, "collection"), () => CollectionTime);
+        ContentRegistry.RegisterAll(Runtime, new GameServicesSettings(Platform, Publisher, Collection));
 
         Runtime.SceneManager.SceneLoaded += scene => Loads.Add(scene.Name);
         LoadService.OnProgressChanged += progress => Progress.Add((Runtime.Time.UnscaledTime, progress));
@@ -92,6 +100,9 @@ internal sealed class PlayThroughWorld : IDisposable
     public PlatformServices Platform { get; }
 
     public DesktopPublisherServices Publisher { get; }
+
+    /// <summary>The finished masks, kept in the data folder's "collection" folder.</summary>
+    public MaskCollection Collection { get; }
 
     /// <summary>The web addresses the game asked the desktop to open.</summary>
     public List<string> OpenedAddresses { get; } = [];
