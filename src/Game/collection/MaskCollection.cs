@@ -294,6 +294,11 @@ public sealed class MaskCollection
         var lines = new List<byte[]>();
         try
         {
+            if (Directory.Exists(IndexPath))
+            {
+                throw new IOException("it is a folder");
+            }
+
             var file = new FileInfo(IndexPath);
             if (!file.Exists)
             {

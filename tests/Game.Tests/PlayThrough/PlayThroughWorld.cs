@@ -60,7 +60,7 @@ internal sealed class PlayThroughWorld : IDisposable
             Preferences.SetInt(SaveGameKeys.InitLaunch, 1);
         }
 
-        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, Preferences = Preferences, RethrowExceptions = true });
+        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, Keyboard = Keyboard, Preferences = Preferences, RethrowExceptions = true });
         Runtime.Logger.AddSink(LogSink);
         Bot = new GameBot(Runtime, Pointer);
         Platform = new PlatformServices("com.maskatelier.game", start =>
@@ -88,6 +88,8 @@ internal sealed class PlayThroughWorld : IDisposable
     public ManualClock Clock { get; } = new(1.0 / FramesPerSecond);
 
     public ScriptedPointer Pointer { get; } = new();
+
+    public ScriptedKeyboard Keyboard { get; } = new();
 
     public MemoryLogSink LogSink { get; } = new();
 
@@ -186,6 +188,15 @@ internal sealed class PlayThroughWorld : IDisposable
 
     /// <summary>How the autoplayer ended, once it has.</summary>
     public (int Code, string Message)? AutoplayOutcome { get; private set; }
+
+    /// <summary>Presses a key for one frame and lets it go.</summary>
+    public void PressKey(Key key)
+    {
+        Keyboard.Press(key);
+        Runtime.Step();
+        Keyboard.Release(key);
+        Runtime.Step();
+    }
 
     /// <summary>Starts the game: loads the root scene as the app does.</summary>
     public void Start() => Runtime.SceneManager.LoadScene(RootScene.SceneName);
