@@ -30,7 +30,7 @@ public static partial class PanelScenes
         panel.Grid = Grid(kit, content);
         panel.EmptyState = EmptyState(kit, content);
         panel.FolderButton = kit.IconPillButton(
-            content, "open_folder", new Vector2(0.5f, 0f), new Vector2(640f, 160f), new Vector2(0f, 150f), kit.Art.FolderIcon, "OPEN FOLDER", Palette.Cornflower.ToColor());
+            content, "open_folder", new Vector2(0.5f, 0f), new Vector2(800f, 160f), new Vector2(0f, 150f), kit.Art.FolderIcon, "OPEN FOLDER", Palette.Cornflower.ToColor());
         panel.Viewer = Viewer(kit, content);
     }
 
@@ -69,11 +69,17 @@ public static partial class PanelScenes
         var button = PanelMotion.PressableButton(root);
         button.TargetGraphic = frame;
 
-        var picture = PanelKit.Stretch(root, "thumbnail", 16f);
-        picture.OffsetMin = new Vector2(16f, 62f);
+        const float inset = 16f;
+        const float captionHeight = 62f;
+        var picture = PanelKit.Stretch(root, "thumbnail", inset);
+        picture.OffsetMin = new Vector2(inset, captionHeight);
         var thumbnail = picture.GameObject.AddComponent<RawImage>();
         thumbnail.Color = PanelKit.White;
         thumbnail.RaycastTarget = false;
+
+        // The square photo is cut to the picture's wider shape, top and bottom alike, rather than squeezed into it.
+        var shown = (CollectionCellSize - captionHeight - inset) / (CollectionCellSize - (2f * inset));
+        thumbnail.UvRect = new RectF(0f, (1f - shown) / 2f, 1f, shown);
         var caption = PanelKit.Place(root, "caption", new Vector2(0.5f, 0f), new Vector2(CollectionCellSize - 24f, 52f), new Vector2(0f, 34f));
         var name = PanelKit.Label(caption, "Client", PanelKit.SmallSize - 10f, PanelKit.Ink, bold: true);
         name.BestFit = true;
@@ -113,6 +119,8 @@ public static partial class PanelScenes
         var textTop = -120f - frameSize.Y;
         var title = PanelKit.Label(PanelKit.Place(card.GameObject, "title", top, new Vector2(860f, 100f), new Vector2(0f, textTop - 20f)), "Client", PanelKit.TitleSize - 8f, PanelKit.Ink, bold: true);
         var details = PanelKit.Label(PanelKit.Place(card.GameObject, "details", top, new Vector2(860f, 60f), new Vector2(0f, textTop - 100f)), "Level 1", PanelKit.SmallSize - 6f, Palette.WoodDark.ToColor());
+        details.BestFit = true;
+        title.BestFit = true;
         var story = PanelKit.Label(
             PanelKit.Place(card.GameObject, "story", top, new Vector2(840f, 600f), new Vector2(0f, textTop - 440f)), string.Empty, PanelKit.SmallSize - 8f, PanelKit.Ink, alignment: TextAnchor.UpperCenter);
         story.WordWrap = true;

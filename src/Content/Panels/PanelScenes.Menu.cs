@@ -15,7 +15,7 @@ public static partial class PanelScenes
         var top = new Vector2(0.5f, 1f);
         PanelKit.Label(PanelKit.Place(card, "title", top, new Vector2(760f, 130f), new Vector2(0f, -110f)), "PAUSED", PanelKit.TitleSize, PanelKit.Ink, bold: true);
 
-        var wide = new Vector2(720f, 150f);
+        var wide = new Vector2(780f, 150f);
         panel.SoundButton = kit.PillButton(card, "sound", top, wide, new Vector2(0f, -290f), "Sound effects: ON", Palette.Leaf.ToColor());
         var volume = PanelKit.Place(card, "volume_label", top, new Vector2(720f, 80f), new Vector2(0f, -430f));
         panel.VolumeLabel = PanelKit.Label(volume, "Volume 80%", PanelKit.BodySize, PanelKit.Ink, bold: true);

@@ -52,7 +52,8 @@ public static class PngDecoder
         }
 
         var texture = new Texture2D(header.Width, header.Height, name);
-        Unfilter(Inflate(pixelData, header), header, texture);
+        pixelData.Position = 0;
+        Inflate(pixelData, header, texture);
         return texture;
     }
 
@@ -110,14 +111,39 @@ public static class PngDecoder
         return new Header(width, height, colorType == PngFormat.ColorTypeRgba ? 4 : 3);
     }
 
-    private static byte[] Inflate(MemoryStream compressed, Header header)
+    // Row by row, straight from the inflater into the texture: a large picture never needs a second copy of itself.
+    private static void Inflate(MemoryStream compressed, Header header, Texture2D texture)
     {
-        var rows = new byte[header.Height * (1 + header.RowBytes)];
-        compressed.Position = 0;
+        var stride = header.RowBytes;
+        var previous = new byte[stride];
+        var current = new byte[stride + 1];
+        var pixels = texture.PixelSpan;
+        using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
+        for (var row = 0; row < header.Height; row++)
+        {
+            ReadRow(zlib, current);
+            var line = current.AsSpan(1);
+            Reconstruct(current[0], line, previous, header.BytesPerPixel);
+
+            // The file's first row is the picture's top; the engine's first row is its bottom.
+            var target = pixels.Slice((header.Height - 1 - row) * header.Width, header.Width);
+            for (var x = 0; x < header.Width; x++)
+            {
+                var i = x * header.BytesPerPixel;
+                target[x] = new Color32(line[i], line[i + 1], line[i + 2], header.BytesPerPixel == 4 ? line[i + 3] : (byte)255);
+            }
+
+            line.CopyTo(previous);
+        }
+
+        texture.MarkDirty();
+    }
+
+    private static void ReadRow(ZLibStream zlib, byte[] row)
+    {
         try
         {
-            using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
-            zlib.ReadExactly(rows);
+            zlib.ReadExactly(row);
         }
         catch (EndOfStreamException)
         {
@@ -127,35 +153,6 @@ public static class PngDecoder
         {
             throw new InvalidDataException($"its pixel data cannot be inflated ({exception.Message})", exception);
         }
-
-        return rows;
-    }
-
-    private static void Unfilter(byte[] rows, Header header, Texture2D texture)
-    {
-        var stride = header.RowBytes;
-        var previous = new byte[stride];
-        var current = new byte[stride];
-        var pixels = texture.PixelSpan;
-        for (var row = 0; row < header.Height; row++)
-        {
-            var start = row * (1 + stride);
-            var filter = rows[start];
-            rows.AsSpan(start + 1, stride).CopyTo(current);
-            Reconstruct(filter, current, previous, header.BytesPerPixel);
-
-            // The file's first row is the picture's top; the engine's first row is its bottom.
-            var target = pixels.Slice((header.Height - 1 - row) * header.Width, header.Width);
-            for (var x = 0; x < header.Width; x++)
-            {
-                var i = x * header.BytesPerPixel;
-                target[x] = new Color32(current[i], current[i + 1], current[i + 2], header.BytesPerPixel == 4 ? current[i + 3] : (byte)255);
-            }
-
-            (previous, current) = (current, previous);
-        }
-
-        texture.MarkDirty();
     }
 
     private static void Reconstruct(byte filter, Span<byte> row, ReadOnlySpan<byte> above, int bpp)

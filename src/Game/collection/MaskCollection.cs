@@ -19,8 +19,8 @@ public sealed class MaskCollection
     /// <summary>The index file's name in the collection folder.</summary>
     public const string IndexFileName = "index.jsonl";
 
-    /// <summary>The longer side of a thumbnail, in pixels.</summary>
-    public const int ThumbnailSide = 256;
+    /// <summary>The longer side of a thumbnail, in pixels: sharp in a grid cell up to a window twice the usual size.</summary>
+    public const int ThumbnailSide = 192;
 
     // Far beyond any real index or picture; a larger file is damage, and reading it whole would only waste memory.
     private const long MaxFileBytes = 64L * 1024 * 1024;

@@ -6,9 +6,9 @@ namespace Game;
 
 /// <summary>
 /// The player's choices for sound and the window, saved with the progress and applied at start: sound effects on or
-/// off, the volume in percent, and full screen (applied only once the player has chosen it, so the window otherwise
-/// opens as the command line asks). A change applies at once; a volume dragged along is saved by <see cref="SaveVolume"/>
-/// rather than at every step of the drag.
+/// off, the volume in percent, and full screen (a saved "on" fills the display at start; a saved "off" leaves the
+/// window as it opened, so a full screen asked for on the command line still wins). A change applies at once; a volume
+/// dragged along is saved by <see cref="SaveVolume"/> rather than at every step of the drag.
 /// </summary>
 public sealed class GameSettings
 {
@@ -75,9 +75,9 @@ public sealed class GameSettings
 
         ApplySound();
         var fullScreen = false;
-        if (SaveService.TryGetBoolValue(FullScreenKey, ref fullScreen))
+        if (SaveService.TryGetBoolValue(FullScreenKey, ref fullScreen) && fullScreen)
         {
-            Screen.FullScreen = fullScreen;
+            Screen.FullScreen = true;
         }
     }
 

@@ -46,7 +46,7 @@ public class MenuPlayThroughTests
     }
 
     [Fact]
-    public void Sound_effects_switched_off_from_the_gear_stay_off_after_a_restart_and_quit_asks_the_host_to_close()
+    public void Sound_off_and_full_screen_chosen_from_the_gear_stay_so_after_a_restart_and_quit_asks_the_host_to_close()
     {
         using var folder = new TemporaryFolder();
         using (var world = new PlayThroughWorld(folder.Path))
@@ -62,6 +62,8 @@ public class MenuPlayThroughTests
             world.Bot.Press(menu.SoundButton!);
             Assert.Equal("Sound effects: OFF", Caption(menu.SoundButton!));
             Assert.Equal(0f, AudioSystem.Of(world.Runtime).Volume);
+            world.Bot.Press(menu.FullScreenButton!);
+            Assert.Equal("Full screen: ON", Caption(menu.FullScreenButton!));
             world.Bot.Press(menu.ResumeButton!);
             world.RunUntil(() => !world.UiManager.IsInited(UiPanelType.Menu), Second, "The menu did not close.");
             Assert.Equal(1f, world.Runtime.Time.TimeScale);
@@ -72,6 +74,7 @@ public class MenuPlayThroughTests
             world.Start();
             world.RunUntilShown<MainPanel>(UiPanelType.Main, 5 * Second);
             Assert.Equal(0f, AudioSystem.Of(world.Runtime).Volume);
+            Assert.True(world.Runtime.Screen.TryTakeFullScreenRequest(out var fullScreen) && fullScreen, "The saved full screen was not asked for at start.");
             world.PressKey(Key.Escape);
             var menu = world.RunUntilShown<MenuPanel>(UiPanelType.Menu);
             world.Runtime.RunFrames(Second);
