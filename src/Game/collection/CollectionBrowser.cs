@@ -41,23 +41,13 @@ public sealed class CollectionBrowser : ICollectionInfo
     /// <inheritdoc />
     public IReadOnlyList<MaskEntry> Masks => m_collection.Entries;
 
-    /// <summary>Listens to the main panel's collection button; a second call does nothing.</summary>
+    /// <summary>Listens, for the whole run, to the main panel's collection button; a second call does nothing.</summary>
     public void Subscribe()
     {
         if (!m_isSubscribed)
         {
             m_isSubscribed = true;
             MainPanel.OnCollectionRequested += Open;
-        }
-    }
-
-    /// <summary>Stops listening.</summary>
-    public void Unsubscribe()
-    {
-        if (m_isSubscribed)
-        {
-            m_isSubscribed = false;
-            MainPanel.OnCollectionRequested -= Open;
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class CollectionRecorder
         m_gameplayConfig = gameplayConfig;
     }
 
-    /// <summary>Listens to the finished levels, the taken rewards and the reception's clients; a second call does nothing.</summary>
+    /// <summary>Listens, for the whole run, to the finished levels, the taken rewards and the reception's clients; a second call does nothing.</summary>
     public void Subscribe()
     {
         if (m_isSubscribed)
@@ -46,20 +46,6 @@ public sealed class CollectionRecorder
         GameplayUnit.OnComplete += HandleLevelPhotographed;
         WinPanel.OnComplete += HandleRewardTaken;
         m_receptionStore.OnClientMayLeaveStateChange += HandleClientMayLeave;
-    }
-
-    /// <summary>Stops listening.</summary>
-    public void Unsubscribe()
-    {
-        if (!m_isSubscribed)
-        {
-            return;
-        }
-
-        m_isSubscribed = false;
-        GameplayUnit.OnComplete -= HandleLevelPhotographed;
-        WinPanel.OnComplete -= HandleRewardTaken;
-        m_receptionStore.OnClientMayLeaveStateChange -= HandleClientMayLeave;
     }
 
     /// <summary>How a level was played, from the director that ran it: the face level's, or a do-it-yourself one (the tutorial too).</summary>

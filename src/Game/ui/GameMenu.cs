@@ -24,12 +24,6 @@ public sealed class GameMenu : Behaviour, IMenuInfo
     private bool m_isOpen;
     private float m_timeScaleBefore = 1f;
 
-    /// <summary>Whether the menu is open and the game paused by it.</summary>
-    public bool IsOpen => m_isOpen;
-
-    /// <summary>The player's sound and window choices.</summary>
-    public GameSettings Settings => m_settings;
-
     /// <inheritdoc />
     public bool SoundEffects
     {
