@@ -4,6 +4,7 @@ using Atelier.Content.Scenes;
 using Atelier.Engine;
 using Atelier.Engine.Platform;
 using Game;
+using Game.Collection;
 using Services;
 
 namespace Atelier.App;
@@ -14,6 +15,9 @@ internal static class Boot
     /// <summary>The application identifier the store page and analytics know the game by.</summary>
     public const string ApplicationIdentifier = "com.maskatelier.game";
 
+    /// <summary>The folder inside the data folder where the finished masks are kept.</summary>
+    public const string CollectionFolderName = "collection";
+
     public static void Start(Runtime runtime, CommandLine options, string dataFolder)
     {
         if (options.Demo)
@@ -23,9 +27,12 @@ internal static class Boot
             return;
         }
 
+        // The file manager may show the collection's folder and nothing else of the disk.
+        var collectionFolder = Path.Combine(dataFolder, CollectionFolderName);
         var services = new GameServicesSettings(
-            new PlatformServices(ApplicationIdentifier),
-            new DesktopPublisherServices(dataFolder, () => DateTimeOffset.UtcNow));
+            new PlatformServices(ApplicationIdentifier) { OpenableFolder = collectionFolder },
+            new DesktopPublisherServices(dataFolder, () => DateTimeOffset.UtcNow),
+            new MaskCollection(collectionFolder, () => DateTimeOffset.Now));
         ContentRegistry.RegisterAll(runtime, services);
         runtime.SceneManager.LoadScene(RootScene.SceneName);
     }

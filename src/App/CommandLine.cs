@@ -25,7 +25,7 @@ internal sealed class CommandLine
           --autoplay N           the built-in player plays N levels, then the game quits
           --help                 print this text
 
-        keys: F11 full screen, F12 screenshot, F3 frame-rate overlay
+        keys: Esc menu, F11 full screen, F12 screenshot, F3 frame-rate overlay
         """;
 
     public string? DataDir { get; private set; }

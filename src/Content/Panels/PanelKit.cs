@@ -149,6 +149,17 @@ internal sealed class PanelKit
         return sprite;
     }
 
+    /// <summary>A cream card with rounded corners and a soft shadow, centred in its parent over a dimmed backdrop that takes the pointer.</summary>
+    public RectTransform Card(GameObject parent, Vector2 size, float backdropAlpha)
+    {
+        Fill(parent, "backdrop", Palette.Ink.ToColor().WithAlpha(backdropAlpha), blocksPointer: true);
+        var centre = new Vector2(0.5f, 0.5f);
+        Shadow(parent, centre, size, Vector2.Zero, 0.5f);
+        var card = Place(parent, "card", centre, size);
+        Image(card, Art.RoundedPanel, Cream);
+        return card;
+    }
+
     /// <summary>A soft shadow laid under a rectangle of the same size, a little lower.</summary>
     public Image Shadow(GameObject parent, Vector2 anchor, Vector2 size, Vector2 offset, float strength = 0.6f)
     {
@@ -213,6 +224,33 @@ internal sealed class PanelKit
         captionRect.OffsetMin = new Vector2(left, 10f);
         captionRect.OffsetMax = new Vector2(-24f, -4f);
         Label(captionRect, caption, HeadingSize, White, bold: true);
+    }
+
+    /// <summary>
+    /// A slider on a rounded track: the fill grows from the left in the colour given, and a white knob with a soft shadow
+    /// can be pressed or dragged along the track (the whole track takes the pointer too).
+    /// </summary>
+    public Slider Slider(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 handleSize, Color fillColor)
+    {
+        var bar = Place(parent, name, anchor, size, offset);
+        Image(bar, Art.ProgressTrack, Palette.Grey(0.86f).ToColor()).RaycastTarget = true;
+        var fillArea = Stretch(bar.GameObject, "fill_area", 8f);
+        var fill = Stretch(fillArea.GameObject, "fill");
+        Image(fill, Art.ProgressFill, fillColor);
+
+        var handleArea = Stretch(bar.GameObject, "handle_area");
+        handleArea.OffsetMin = new Vector2(handleSize.X * 0.5f, 0f);
+        handleArea.OffsetMax = new Vector2(-handleSize.X * 0.5f, 0f);
+        var handle = Place(handleArea.GameObject, "handle", new Vector2(0f, 0.5f), handleSize);
+        Shadow(handle.GameObject, new Vector2(0.5f, 0.5f), handleSize * 0.8f, Vector2.Zero, 0.4f);
+        var knob = Image(Stretch(handle.GameObject, "knob"), Art.Circle, White);
+        knob.RaycastTarget = true;
+
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.TargetGraphic = knob;
+        return slider;
     }
 
     /// <summary>An icon centred in its parent at a share of the parent's size.</summary>

@@ -33,6 +33,13 @@ public static partial class PanelScenes
         panel.PlayButton = play;
 
         MoneyCounterView.Create<MoneyVisualizator>(kit, content);
+        var corner = new Vector2(0f, 0f);
+        var collection = kit.Button(content, "collection", corner, new Vector2(170f, 170f), new Vector2(130f, 330f), kit.Art.Circle, Palette.Pink.ToColor());
+        kit.Icon(collection.GameObject, "collection_icon", kit.Art.GalleryIcon, new Vector2(100f, 100f), PanelKit.White);
+        panel.CollectionButton = collection;
+        var gear = kit.Button(content, "menu", new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-130f, 330f), kit.Art.Circle, Palette.Cornflower.ToColor());
+        kit.Icon(gear.GameObject, "menu_icon", kit.Art.GearIcon, new Vector2(100f, 100f), PanelKit.White);
+        panel.MenuButton = gear;
         panel.LeaveClientButton = kit.PillButton(
             content, "leave_client", bottom, new Vector2(640f, 170f), new Vector2(0f, 620f), "NEXT CLIENT", Palette.Cornflower.ToColor());
     }

@@ -13,13 +13,8 @@ public static partial class PanelScenes
     private static void BuildRate(PanelKit kit)
     {
         var panel = PanelKit.PanelRoot<RateUsPanel>(UiPanelType.Rate, out var content);
-        PanelKit.Fill(content, "backdrop", Palette.Ink.ToColor().WithAlpha(0.45f), blocksPointer: true);
-
+        var card = kit.Card(content, new Vector2(920f, 940f), 0.45f);
         var centre = new Vector2(0.5f, 0.5f);
-        var cardSize = new Vector2(920f, 940f);
-        kit.Shadow(content, centre, cardSize, Vector2.Zero, 0.5f);
-        var card = PanelKit.Place(content, "card", centre, cardSize);
-        kit.Image(card, kit.Art.RoundedPanel, PanelKit.Cream);
 
         var top = new Vector2(0.5f, 1f);
         var title = PanelKit.Place(card.GameObject, "title", top, new Vector2(760f, 200f), new Vector2(0f, -170f));

@@ -17,30 +17,13 @@ public static partial class PanelScenes
         var panel = PanelKit.PanelRoot<InventorySliderPanel>(UiPanelType.SliderInventory, out var content);
         var tray = Tray(kit, content, TrayHeight - 60f);
 
-        var bar = PanelKit.Place(tray, "slider", new Vector2(0.5f, 0.5f), SliderSize, new Vector2(0f, 10f));
-        kit.Image(bar, kit.Art.ProgressTrack, Palette.Grey(0.86f).ToColor()).RaycastTarget = true;
-        var fillArea = PanelKit.Stretch(bar.GameObject, "fill_area", 8f);
-        var fill = PanelKit.Stretch(fillArea.GameObject, "fill");
-        kit.Image(fill, kit.Art.ProgressFill, Palette.Lavender.ToColor());
-
-        var handleArea = PanelKit.Stretch(bar.GameObject, "handle_area");
-        handleArea.OffsetMin = new Vector2(SliderHandleSize.X * 0.5f, 0f);
-        handleArea.OffsetMax = new Vector2(-SliderHandleSize.X * 0.5f, 0f);
-        var handle = PanelKit.Place(handleArea.GameObject, "handle", new Vector2(0f, 0.5f), SliderHandleSize);
-        kit.Shadow(handle.GameObject, new Vector2(0.5f, 0.5f), SliderHandleSize * 0.8f, Vector2.Zero, 0.4f);
-        var knob = kit.Image(PanelKit.Stretch(handle.GameObject, "knob"), kit.Art.Circle, PanelKit.White);
-        knob.RaycastTarget = true;
-
-        var slider = bar.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.TargetGraphic = knob;
-
+        var slider = kit.Slider(tray, "slider", new Vector2(0.5f, 0.5f), SliderSize, new Vector2(0f, 10f), SliderHandleSize, Palette.Lavender.ToColor());
+        var handle = slider.HandleRect!;
         var bubble = PanelKit.Place(handle.GameObject, "preview", new Vector2(0.5f, 1f), new Vector2(210f), new Vector2(0f, 150f));
         kit.Image(bubble, kit.Art.Circle, PanelKit.Cream);
         var preview = kit.Icon(bubble.GameObject, "icon", kit.Art.Circle, new Vector2(150f), PanelKit.White);
 
-        var items = bar.GameObject.AddComponent<ItemsSlider>();
+        var items = slider.GameObject.AddComponent<ItemsSlider>();
         items.Slider = slider;
         items.PreviewIcon = preview;
         panel.ItemsSlider = items;

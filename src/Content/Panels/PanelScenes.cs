@@ -16,6 +16,7 @@ public static partial class PanelScenes
         nameof(UiPanelType.Loading), nameof(UiPanelType.Main), nameof(UiPanelType.SelectMode), nameof(UiPanelType.Rate),
         nameof(UiPanelType.InventoryStage), nameof(UiPanelType.SimpleStage), nameof(UiPanelType.TimingTapStage),
         nameof(UiPanelType.Win), nameof(UiPanelType.Level), nameof(UiPanelType.SliderInventory), nameof(UiPanelType.SmallSelection),
+        nameof(UiPanelType.Collection), nameof(UiPanelType.Menu),
     ];
 
     /// <summary>Registers every panel scene with the runtime's scene manager; the pictures are painted once and shared.</summary>
@@ -35,5 +36,7 @@ public static partial class PanelScenes
         scenes.Register(nameof(UiPanelType.Level), _ => BuildLevel(kit));
         scenes.Register(nameof(UiPanelType.SliderInventory), _ => BuildSliderInventory(kit));
         scenes.Register(nameof(UiPanelType.SmallSelection), _ => BuildSmallSelection(kit));
+        scenes.Register(nameof(UiPanelType.Collection), _ => BuildCollection(kit));
+        scenes.Register(nameof(UiPanelType.Menu), _ => BuildMenu(kit));
     }
 }

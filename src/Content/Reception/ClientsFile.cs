@@ -19,7 +19,7 @@ public static class ClientsFile
     /// <summary>The data file's name inside the content assembly.</summary>
     public const string ResourceName = "Atelier.Content.Reception." + FileName;
 
-    private static readonly string[] ClientFields = ["id", "look", "story"];
+    private static readonly string[] ClientFields = ["id", "name", "look", "story"];
     private static readonly string[] StoryFields = ["beginning", "denouement"];
     private static readonly string[] LookFields =
         ["body", "head", "skin", "hair", "hairColor", "outfit", "top", "bottom", "accent", "shoes", "accessory", "canHideHair"];
@@ -97,7 +97,7 @@ public static class ClientsFile
         var storyPath = $"{path}.story";
         var story = file.Required(client, path, "story", JsonValueKind.Object);
         file.ExpectFields(story, storyPath, StoryFields);
-        return new ClientEntry(id, look, file.Text(story, storyPath, "beginning"), file.Text(story, storyPath, "denouement"));
+        return new ClientEntry(id, file.Text(client, path, "name"), look, file.Text(story, storyPath, "beginning"), file.Text(story, storyPath, "denouement"));
     }
 
     private static CharacterLook ReadLook(FieldReader file, JsonElement look, string path, string id)

@@ -24,7 +24,7 @@ public static class ReceptionClients
         {
             var entry = entries[i];
             var story = new StoryConfig { Beginning = entry.Beginning, Denouement = entry.Denouement };
-            clients[i] = new ClientData(BuildTemplate(entry, builder).GameObject, story);
+            clients[i] = new ClientData(BuildTemplate(entry, builder).GameObject, story, entry.Name);
         }
 
         return new ClientsContainer { ClientsDatas = clients };

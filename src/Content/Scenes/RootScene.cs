@@ -3,6 +3,7 @@ using Atelier.Content.Effects;
 using Atelier.Engine;
 using Atelier.Engine.Injection;
 using Game;
+using Game.UI;
 using Gameplay;
 using Gameplay.Content;
 using Gameplay.Stage;
@@ -12,7 +13,8 @@ namespace Atelier.Content.Scenes;
 
 /// <summary>
 /// The root scene, loaded first and never unloaded: one object carrying the game manager, the unit factories, the
-/// unit loader, the loading factory and the scene's container with its installers, and below it the shader warm-up.
+/// unit loader, the loading factory, the menu and the scene's container with its installers, and below it the shader
+/// warm-up.
 /// </summary>
 public static class RootScene
 {
@@ -64,6 +66,7 @@ public static class RootScene
         root.AddComponent<Mode2Factory>().SceneName = Mode2SceneName;
         root.AddComponent<GameUnitLoader>();
         root.AddComponent<LoadingFactory>();
+        root.AddComponent<GameMenu>();
 
         // The loader list is bound by the infrastructure and completed by the start-up loaders' installer, so the
         // infrastructure installs first.
@@ -71,6 +74,10 @@ public static class RootScene
         context.AddInstaller(root.AddComponent<GameLoadesInstaller>());
         context.AddInstaller(root.AddComponent<DependenciesInstaller>());
         context.AddInstaller(root.AddComponent<UiInstaller>());
+        var collectionInstaller = root.AddComponent<CollectionInstaller>();
+        collectionInstaller.ReceptionStore = receptionStore;
+        collectionInstaller.GameplayConfig = gameplayConfig;
+        context.AddInstaller(collectionInstaller);
         var effectInstaller = root.AddComponent<EffectInstaller>();
         effectInstaller.Effects = EffectTemplates.CreatePool();
         context.AddInstaller(effectInstaller);

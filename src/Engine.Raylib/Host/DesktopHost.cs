@@ -77,11 +77,11 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Makes the runtime the window drives: the real clock, the mouse (or the given pointer, for a built-in player),
-    /// this renderer and the saved preferences.
+    /// the keyboard, this renderer and the saved preferences.
     /// </summary>
     public Runtime CreateRuntime(Storage.PreferencesStore preferences, int randomSeed, IPointerSource? pointer = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = pointer ?? new MousePointer(() => m_renderer.Layout), RandomSeed = randomSeed, Preferences = preferences });
+        var runtime = new Runtime(new RuntimeOptions { Clock = new StopwatchClock(), Pointer = pointer ?? new MousePointer(() => m_renderer.Layout), Keyboard = new RaylibKeyboard(), RandomSeed = randomSeed, Preferences = preferences });
         runtime.Renderer = m_renderer;
         m_renderer.Attach(runtime);
         AudioSystem.Of(runtime).Output = m_audio;
@@ -93,7 +93,7 @@ public sealed class DesktopHost : IDisposable
     public void Run(Runtime runtime)
     {
         var nextScreenshot = 1.0;
-        while (!m_isCloseRequested && !RL.WindowShouldClose())
+        while (!m_isCloseRequested && !runtime.IsQuitRequested && !RL.WindowShouldClose())
         {
             var started = m_clock.Elapsed.TotalSeconds;
             if (m_options.QuitAfterSeconds is { } limit && started >= limit)
@@ -201,6 +201,11 @@ public sealed class DesktopHost : IDisposable
     // The framebuffer's size, not raylib's screen size: in full screen the latter keeps the window's size from before.
     private void SyncScreen(Runtime runtime)
     {
+        if (runtime.Screen.TryTakeFullScreenRequest(out var fullScreen) && fullScreen != RL.IsWindowFullscreen())
+        {
+            RL.ToggleFullscreen();
+        }
+
         var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), m_options.PlayAreaAspect.Width, m_options.PlayAreaAspect.Height);
         m_renderer.Layout = box;
         runtime.Screen.Width = box.Area.Width;

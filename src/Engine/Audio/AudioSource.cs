@@ -28,6 +28,7 @@ public sealed class AudioSource : Behaviour
     private bool m_mute;
 
     private readonly List<Voice> m_oneShots = new();
+    private AudioSystem? m_system;
     private Voice? m_main;
     private bool m_isPaused;
 
@@ -164,7 +165,7 @@ public sealed class AudioSource : Behaviour
 
     private static float Now => Runtime.CurrentOrNull?.Time.UnscaledTime ?? 0f;
 
-    private float EffectiveVolume => m_mute ? 0f : m_volume;
+    private float EffectiveVolume => m_mute ? 0f : m_volume * (m_system?.Volume ?? 1f);
 
     /// <summary>Plays the clip from its start (again, if it was playing); a paused source also resumes its one-shots.</summary>
     public void Play()
@@ -265,6 +266,12 @@ public sealed class AudioSource : Behaviour
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        if (Runtime.CurrentOrNull is { } runtime)
+        {
+            m_system = AudioSystem.Of(runtime);
+            m_system.Register(this);
+        }
+
         if (m_playOnAwake && m_clip is not null)
         {
             Play();
@@ -272,7 +279,19 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        Stop();
+        m_system?.Unregister(this);
+        m_system = null;
+    }
+
+    /// <summary>Gives every sounding voice the source's volume again, after it or the master volume changed.</summary>
+    internal void ApplyVolumes()
+    {
+        var volume = EffectiveVolume;
+        ForEachVoice(voice => voice.Output?.SetVolume(voice.Id, volume * voice.VolumeScale));
+    }
 
     private bool CanPlay()
     {
@@ -300,12 +319,6 @@ public sealed class AudioSource : Behaviour
             voice.Output?.Stop(voice.Id);
             voice.Output = null;
         }
-    }
-
-    private void ApplyVolumes()
-    {
-        var volume = EffectiveVolume;
-        ForEachVoice(voice => voice.Output?.SetVolume(voice.Id, volume * voice.VolumeScale));
     }
 
     private void ForEachVoice(Action<Voice> action)

@@ -11,6 +11,7 @@ public sealed class Runtime : IDisposable
 
     private readonly IFrameClock m_clock;
     private readonly IPointerSource m_pointer;
+    private readonly IKeyboardSource m_keyboard;
     private readonly List<IFrameSystem> m_systems = new();
     private readonly List<EngineObject> m_destroyQueue = new();
     private readonly Dictionary<Type, object> m_features = new();
@@ -21,6 +22,7 @@ public sealed class Runtime : IDisposable
         options ??= new RuntimeOptions();
         m_clock = options.Clock;
         m_pointer = options.Pointer;
+        m_keyboard = options.Keyboard;
         RethrowExceptions = options.RethrowExceptions;
         Random = new Random(options.RandomSeed);
         Lifecycle = new Lifecycle(this);
@@ -52,7 +54,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Time as this frame sees it.</summary>
     public TimeState Time { get; } = new();
 
-    /// <summary>The pointer as this frame sees it.</summary>
+    /// <summary>The pointer and the keys as this frame sees them.</summary>
     public InputState Input { get; } = new();
 
     /// <summary>The window's size.</summary>
@@ -75,6 +77,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>What draws frames; null until a backend or a headless stand-in is set.</summary>
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Whether the game asked to end; the host closes after the frame that is running.</summary>
+    public bool IsQuitRequested { get; private set; }
 
     /// <summary>Whether exceptions from lifecycle calls propagate.</summary>
     public bool RethrowExceptions { get; set; }
@@ -104,12 +109,16 @@ public sealed class Runtime : IDisposable
         return (T)feature;
     }
 
+    /// <summary>Asks the host to end the game after this frame (headless, frames can still be run).</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
     /// <summary>Runs one whole frame.</summary>
     public void Step()
     {
         m_current = this;
         Time.BeginFrame(m_clock.ReadSeconds());
         Input.Advance(m_pointer.Sample());
+        Input.AdvanceKeys(m_keyboard);
         SceneManager.ProcessPending();
         Lifecycle.RunUpdates();
         Tasks.ResumeFrameTasks();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Atelier.Engine;
 
-/// <summary>The current runtime's pointer input, read the way engines expose the mouse.</summary>
+/// <summary>The current runtime's pointer and key input, read the way engines expose the mouse and the keyboard.</summary>
 public static class Input
 {
     private static InputState State => Runtime.Current.Input;
@@ -28,4 +28,13 @@ public static class Input
 
     /// <summary>True in the frame the button went up.</summary>
     public static bool GetMouseButtonUp(int button) => button == 0 && State.WasReleasedThisFrame;
+
+    /// <summary>How far the mouse wheel turned this frame (y positive away from the player).</summary>
+    public static Vector2 MouseScrollDelta => State.Current.ScrollDelta;
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(Key key) => State.IsKeyDown(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool GetKeyDown(Key key) => State.WasKeyPressedThisFrame(key);
 }

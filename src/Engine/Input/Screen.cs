@@ -17,10 +17,10 @@ public static class Screen
     /// <summary>The safe area (the whole window on the desktop).</summary>
     public static RectF SafeArea => State.SafeArea;
 
-    /// <summary>Whether the window fills the display.</summary>
+    /// <summary>Whether the window fills the display; setting it asks the backend to switch at its next frame.</summary>
     public static bool FullScreen
     {
         get => State.FullScreen;
-        set => State.FullScreen = value;
+        set => State.RequestFullScreen(value);
     }
 }

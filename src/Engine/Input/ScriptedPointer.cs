@@ -11,6 +11,14 @@ public sealed class ScriptedPointer : IPointerSource
     /// <summary>Whether the primary button is held.</summary>
     public bool IsPressed { get; set; }
 
+    /// <summary>How far the wheel turns in the next sample; it turns once, then rests.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <inheritdoc />
-    public PointerState Sample() => new(Position, IsPressed);
+    public PointerState Sample()
+    {
+        var sample = new PointerState(Position, IsPressed, ScrollDelta);
+        ScrollDelta = default;
+        return sample;
+    }
 }

@@ -12,6 +12,6 @@ public interface IPlatformServices
     /// <summary>Whether more than one touch is tracked at a time.</summary>
     bool MultiTouchEnabled { get; set; }
 
-    /// <summary>Opens an absolute http or https address in the desktop's browser; false when refused or nothing could open it.</summary>
+    /// <summary>Opens an absolute http or https address in the desktop's browser, or the file address of the one folder the platform lets the game show; false when refused or nothing could open it.</summary>
     bool OpenUrl(string url);
 }

@@ -7,7 +7,10 @@ using Atelier.Engine.Diagnostics;
 
 namespace Atelier.Engine.Platform;
 
-/// <summary>The desktop's platform services: web addresses go to the desktop's opener, never through a shell.</summary>
+/// <summary>
+/// The desktop's platform services: web addresses, and the file address of the one folder the game shows the player,
+/// go to the desktop's opener as a single argument, never through a shell.
+/// </summary>
 public sealed class PlatformServices : IPlatformServices
 {
     private static readonly OSPlatform[] KnownPlatforms = [OSPlatform.Linux, OSPlatform.FreeBSD, OSPlatform.OSX, OSPlatform.Windows];
@@ -15,6 +18,7 @@ public sealed class PlatformServices : IPlatformServices
     private readonly Func<ProcessStartInfo, bool> m_launcher;
     private readonly string? m_opener;
     private readonly Logger? m_log;
+    private readonly string? m_openableFolder;
 
     /// <summary>Services that start this platform's opener; warnings go to the log given, else the current log.</summary>
     public PlatformServices(string applicationIdentifier, Logger? log = null)
@@ -47,12 +51,31 @@ public sealed class PlatformServices : IPlatformServices
     /// <inheritdoc />
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>
+    /// The one folder whose <c>file://</c> address <see cref="OpenUrl"/> opens in the desktop's file manager (an absolute
+    /// path); null, the default, opens no file address at all. Its files and sub-folders are not opened.
+    /// </summary>
+    public string? OpenableFolder
+    {
+        get => m_openableFolder;
+        init
+        {
+            if (value is not null && !Path.IsPathFullyQualified(value))
+            {
+                throw new ArgumentException($"The folder to open must be an absolute path, not '{value}'.", nameof(value));
+            }
+
+            m_openableFolder = value is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
+        }
+    }
+
     /// <inheritdoc />
     public bool OpenUrl(string url)
     {
-        if (!TryWebAddress(url, out var address))
+        if (!TryWebAddress(url, out var address) && !TryFolderAddress(url, m_openableFolder, out address))
         {
-            Warn($"Refused to open \"{Printable(url)}\": only absolute http and https addresses are opened.");
+            var allowed = m_openableFolder is null ? string.Empty : $" and the folder '{m_openableFolder}'";
+            Warn($"Refused to open \"{Printable(url)}\": only absolute http and https addresses{allowed} are opened.");
             return false;
         }
 
@@ -123,14 +146,7 @@ public sealed class PlatformServices : IPlatformServices
     internal static bool TryWebAddress(string? url, out string address)
     {
         address = string.Empty;
-
-        // Uri quietly drops or escapes control characters and surrounding blanks, so they are refused before parsing.
-        if (string.IsNullOrEmpty(url) || url.Any(char.IsControl) || url.Trim().Length != url.Length)
-        {
-            return false;
-        }
-
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        if (!IsPlain(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             || uri.Host.Length == 0)
         {
@@ -140,6 +156,29 @@ public sealed class PlatformServices : IPlatformServices
         address = uri.AbsoluteUri;
         return true;
     }
+
+    /// <summary>The address in its escaped form when it is the <c>file://</c> address of exactly the folder (no file in it, no query, no fragment).</summary>
+    internal static bool TryFolderAddress(string? url, string? folder, out string address)
+    {
+        address = string.Empty;
+        if (folder is null || !IsPlain(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || uri.Scheme != Uri.UriSchemeFile || !uri.IsLoopback || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+        {
+            return false;
+        }
+
+        var path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(uri.LocalPath));
+        if (!string.Equals(path, folder, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        address = uri.AbsoluteUri;
+        return true;
+    }
+
+    // Uri quietly drops or escapes control characters and surrounding blanks, so they are refused before parsing.
+    private static bool IsPlain(string? url) => !string.IsNullOrEmpty(url) && !url.Any(char.IsControl) && url.Trim().Length == url.Length;
 
     private static string? CurrentOpener()
     {

@@ -8,7 +8,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The panel at the reception: the level number, the play button while a client waits for an order and the
-/// leave-client button while a returning client may be sent away.
+/// leave-client button while a returning client may be sent away, and two buttons that are always there: the collection
+/// of finished masks and the gear of the menu.
 /// </summary>
 public sealed class MainPanel : UiPanelBase
 {
@@ -22,9 +23,18 @@ public sealed class MainPanel : UiPanelBase
     private ButtonController? m_collectionBtn;
 
     [Authored]
+    private ButtonController? m_menuBtn;
+
+    [Authored]
     private TextLabel? m_levelLabel;
 
     private IMainInfo? m_panelInfo;
+
+    /// <summary>Raised when the player asks for the collection of finished masks.</summary>
+    public static event Action? OnCollectionRequested;
+
+    /// <summary>Raised when the player asks for the menu.</summary>
+    public static event Action? OnMenuRequested;
 
     /// <summary>The button that accepts the order; authored.</summary>
     public ButtonController? PlayButton
@@ -40,11 +50,18 @@ public sealed class MainPanel : UiPanelBase
         set => m_leaveClientBtn = value;
     }
 
-    /// <summary>The collection button; authored, not driven by the panel.</summary>
+    /// <summary>The button that opens the collection; authored.</summary>
     public ButtonController? CollectionButton
     {
         get => m_collectionBtn;
         set => m_collectionBtn = value;
+    }
+
+    /// <summary>The gear that opens the menu; authored.</summary>
+    public ButtonController? MenuButton
+    {
+        get => m_menuBtn;
+        set => m_menuBtn = value;
     }
 
     /// <summary>The label showing "LEVEL {0}"; authored.</summary>
@@ -67,6 +84,8 @@ public sealed class MainPanel : UiPanelBase
         leave.SetVisible(false, false);
         play.SetButtonLogic(PlayHandler);
         leave.SetButtonLogic(LeaveClientHandler);
+        Required(m_collectionBtn, nameof(CollectionButton)).SetButtonLogic(() => OnCollectionRequested?.Invoke());
+        Required(m_menuBtn, nameof(MenuButton)).SetButtonLogic(() => OnMenuRequested?.Invoke());
         Required(m_levelLabel, nameof(LevelLabel)).Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", info.Level);
         info.OnClientMayLeave += ShowLeaveButton;
         info.OnClientCome += ShowPlayButton;

@@ -45,6 +45,12 @@ public sealed class UiEvents
     /// <summary>The key of the level panel's record.</summary>
     public const string LevelInfoKey = "LevelInfo";
 
+    /// <summary>The key of the collection panel's record.</summary>
+    public const string CollectionInfoKey = "CollectionInfo";
+
+    /// <summary>The key of the menu panel's record.</summary>
+    public const string MenuInfoKey = "MenuInfo";
+
     private static readonly MethodInfo RebindInstanceMethod =
         typeof(UiEvents).GetMethod(nameof(RebindInstance), BindingFlags.NonPublic | BindingFlags.Static)!;
 

@@ -105,6 +105,28 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void The_master_volume_scales_new_voices_and_those_already_sounding_on_enabled_sources()
+    {
+        using var world = new TestWorld();
+        var output = new FakeAudioOutput();
+        var system = AudioSystem.Of(world.Runtime);
+        system.Output = output;
+        var source = MakeSource(world);
+        source.Volume = 0.5f;
+        source.Play();
+
+        system.Volume = 0.5f;
+        source.PlayOneShot(AudioClip.Create("click", new float[441], 1, 44100), 0.5f);
+        source.GameObject.SetActive(false);
+        system.Volume = 2f;
+
+        Assert.Equal(
+            new[] { "play coin 0.5 1 once -> 1", "volume 1 0.25", "play click 0.125 1 once -> 2", "stop 1", "stop 2" },
+            output.Calls);
+        Assert.Equal(1f, system.Volume);
+    }
+
+    [Fact]
     public void Deactivating_the_object_stops_its_voice_and_play_on_awake_plays_it_again()
     {
         using var world = new TestWorld();

@@ -59,6 +59,42 @@ public sealed class PlatformServicesTests
     }
 
     [Theory]
+    [InlineData("file:///home/player/.local/share/mask-atelier/collection", "file:///home/player/.local/share/mask-atelier/collection")]
+    [InlineData("file:///home/player/.local/share/mask-atelier/collection/", "file:///home/player/.local/share/mask-atelier/collection/")]
+    [InlineData("file:///home/player/.local/share/mask-atelier/x/../collection", "file:///home/player/.local/share/mask-atelier/collection")]
+    public void The_one_openable_folder_goes_to_the_opener_by_its_file_address(string url, string argument)
+    {
+        var services = Services("xdg-open", start => true, "/home/player/.local/share/mask-atelier/collection");
+
+        Assert.True(services.OpenUrl(url));
+
+        var start = Assert.Single(m_started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([argument], start.ArgumentList);
+        Assert.Empty(m_sink.Lines);
+    }
+
+    [Theory]
+    [InlineData("file:///home/player/.local/share/mask-atelier")]
+    [InlineData("file:///home/player/.local/share/mask-atelier/collection/mask-1.png")]
+    [InlineData("file:///home/player/.local/share/mask-atelier/collection-other")]
+    [InlineData("file:///home/player/.local/share/mask-atelier/collection?x=1")]
+    [InlineData("file:///home/player/.local/share/mask-atelier/collection#top")]
+    [InlineData("file://server/home/player/.local/share/mask-atelier/collection")]
+    [InlineData("file:///home/player/.local/share/mask-atelier/COLLECTION")]
+    [InlineData("file:///etc/passwd")]
+    public void Every_other_file_address_is_refused_naming_the_folder_that_may_be_opened(string url)
+    {
+        var services = Services("xdg-open", start => true, "/home/player/.local/share/mask-atelier/collection");
+
+        Assert.False(services.OpenUrl(url));
+
+        Assert.Empty(m_started);
+        var warning = Assert.Single(m_sink.Warnings);
+        Assert.EndsWith("only absolute http and https addresses and the folder '/home/player/.local/share/mask-atelier/collection' are opened.", warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("LINUX", "xdg-open")]
     [InlineData("FREEBSD", "xdg-open")]
     [InlineData("OSX", "open")]
@@ -109,10 +145,11 @@ public sealed class PlatformServicesTests
         Assert.Contains("cache already gone", error.Message, StringComparison.Ordinal);
     }
 
-    private PlatformServices Services(string? opener, Func<ProcessStartInfo, bool> launcher)
+    private PlatformServices Services(string? opener, Func<ProcessStartInfo, bool> launcher, string? openableFolder = null)
         => new("com.atelier.mask", start =>
         {
             m_started.Add(start);
             return launcher(start);
-        }, opener, m_log);
+        }, opener, m_log)
+        { OpenableFolder = openableFolder };
 }

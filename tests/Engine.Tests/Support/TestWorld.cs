@@ -2,12 +2,12 @@ using Atelier.Engine.Diagnostics;
 
 namespace Atelier.Engine.Tests.Support;
 
-/// <summary>A headless runtime with a manual clock, a scripted pointer, a log sink and one loaded scene.</summary>
+/// <summary>A headless runtime with a manual clock, a scripted pointer and keyboard, a log sink and one loaded scene.</summary>
 internal sealed class TestWorld : IDisposable
 {
     public TestWorld(Action<Scene>? build = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, RethrowExceptions = true });
+        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, Keyboard = Keyboard, RethrowExceptions = true });
         Runtime.Logger.AddSink(LogSink);
         Runtime.SceneManager.Register("Test", build ?? (_ => { }));
         Scene = Runtime.SceneManager.LoadScene("Test");
@@ -16,6 +16,8 @@ internal sealed class TestWorld : IDisposable
     public ManualClock Clock { get; } = new(1.0 / 60.0);
 
     public ScriptedPointer Pointer { get; } = new();
+
+    public ScriptedKeyboard Keyboard { get; } = new();
 
     public MemoryLogSink LogSink { get; } = new();
 

@@ -9,6 +9,7 @@ using Atelier.Game.Tests.Game;
 using Atelier.Game.Tests.Support;
 using Game;
 using Game.Autoplay;
+using Game.Collection;
 using Game.UI;
 using Gameplay;
 using Kestrune.Core.Ui;
@@ -41,6 +42,9 @@ internal sealed class PlayThroughWorld : IDisposable
     /// <summary>The publisher's clock: every analytics line carries this time.</summary>
     public static readonly DateTimeOffset PublisherTime = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>The collection's clock: every finished mask is dated at this time.</summary>
+    public static readonly DateTimeOffset CollectionTime = new(2026, 12, 23, 18, 30, 0, TimeSpan.FromHours(1));
+
     /// <summary>A world over the data folder; a saved level and a first start already made model a player who has played before.</summary>
     public PlayThroughWorld(string dataFolder, int? savedLevel = null, bool launchedBefore = false)
     {
@@ -60,16 +64,20 @@ internal sealed class PlayThroughWorld : IDisposable
             Preferences.SetInt(SaveGameKeys.InitLaunch, 1);
         }
 
-        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, Preferences = Preferences, RethrowExceptions = true });
+        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, Keyboard = Keyboard, Preferences = Preferences, RethrowExceptions = true });
         Runtime.Logger.AddSink(LogSink);
         Bot = new GameBot(Runtime, Pointer);
         Platform = new PlatformServices("com.maskatelier.game", start =>
         {
             OpenedAddresses.AddRange(start.ArgumentList);
             return true;
-        });
+        })
+        {
+            OpenableFolder = Path.Combine(dataFolder, "collection"),
+        };
         Publisher = new DesktopPublisherServices(dataFolder, () => PublisherTime);
-        ContentRegistry.RegisterAll(Runtime, new GameServicesSettings(Platform, Publisher));
+        Collection = new MaskCollection(Path.Combine(dataFolder, "collection"), () => CollectionTime);
+        ContentRegistry.RegisterAll(Runtime, new GameServicesSettings(Platform, Publisher, Collection));
 
         Runtime.SceneManager.SceneLoaded += scene => Loads.Add(scene.Name);
         LoadService.OnProgressChanged += progress => Progress.Add((Runtime.Time.UnscaledTime, progress));
@@ -85,6 +93,8 @@ internal sealed class PlayThroughWorld : IDisposable
 
     public ScriptedPointer Pointer { get; } = new();
 
+    public ScriptedKeyboard Keyboard { get; } = new();
+
     public MemoryLogSink LogSink { get; } = new();
 
     public PreferencesStore Preferences { get; }
@@ -96,6 +106,9 @@ internal sealed class PlayThroughWorld : IDisposable
     public PlatformServices Platform { get; }
 
     public DesktopPublisherServices Publisher { get; }
+
+    /// <summary>The finished masks, kept in the data folder's "collection" folder.</summary>
+    public MaskCollection Collection { get; }
 
     /// <summary>The web addresses the game asked the desktop to open.</summary>
     public List<string> OpenedAddresses { get; } = [];
@@ -179,6 +192,15 @@ internal sealed class PlayThroughWorld : IDisposable
 
     /// <summary>How the autoplayer ended, once it has.</summary>
     public (int Code, string Message)? AutoplayOutcome { get; private set; }
+
+    /// <summary>Presses a key for one frame and lets it go.</summary>
+    public void PressKey(Key key)
+    {
+        Keyboard.Press(key);
+        Runtime.Step();
+        Keyboard.Release(key);
+        Runtime.Step();
+    }
 
     /// <summary>Starts the game: loads the root scene as the app does.</summary>
     public void Start() => Runtime.SceneManager.LoadScene(RootScene.SceneName);

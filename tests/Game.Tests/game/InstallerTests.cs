@@ -216,7 +216,7 @@ public class InstallerTests
     }
 
     private static void BindHostServices(GameTestWorld world, RecordingPublisher publisher) =>
-        new GameServicesSettings(new PlatformServices("com.kestrune.maskatelier", _ => true), publisher).InstallBindings(world.Runtime.ProjectContainer);
+        new GameServicesSettings(new PlatformServices("com.kestrune.maskatelier", _ => true), publisher, UnusedCollection.Create()).InstallBindings(world.Runtime.ProjectContainer);
 
     /// <summary>A component of a level scene that receives the shared level assets, as the modules and stage panels do.</summary>
     private sealed class LevelAssetsReceiver : Behaviour

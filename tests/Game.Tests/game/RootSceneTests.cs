@@ -19,8 +19,8 @@ public class RootSceneTests
     {
         using var world = new GameTestWorld(framesPerSecond: 50);
         var publisher = new RecordingPublisher();
-        ContentRegistry.RegisterAll(world.Runtime, new GameServicesSettings(new PlatformServices("com.kestrune.maskatelier", _ => true), publisher));
-        ClientData[] clients = [new(GameObject.CreateTemplate("client 1"), new StoryConfig()), new(GameObject.CreateTemplate("client 2"), new StoryConfig())];
+        ContentRegistry.RegisterAll(world.Runtime, new GameServicesSettings(new PlatformServices("com.kestrune.maskatelier", _ => true), publisher, UnusedCollection.Create()));
+        ClientData[] clients = [new(GameObject.CreateTemplate("client 1"), new StoryConfig(), "Client 1"), new(GameObject.CreateTemplate("client 2"), new StoryConfig(), "Client 2")];
         world.Runtime.Resources.Register(SharedAssets.ClientsPath, new ClientsContainer { ClientsDatas = clients });
         world.Runtime.SceneManager.Register(RootScene.ReceptionSceneName, _ => new GameObject("reception").AddComponent<ReceptionUnit>());
 

@@ -38,7 +38,7 @@ internal sealed class SpineWorld : IDisposable
         }
 
         Platform = new PlatformServices("com.kestrune.maskatelier", _ => true);
-        new GameServicesSettings(Platform, Publisher).InstallBindings(Runtime.ProjectContainer);
+        new GameServicesSettings(Platform, Publisher, UnusedCollection.Create()).InstallBindings(Runtime.ProjectContainer);
         Runtime.Resources.Register("ab_test_config", new GameAbTestConfig());
         Clients = [Client("client 1"), Client("client 2"), Client("client 3")];
         Scenes = new UnitScenes(World);
@@ -98,7 +98,7 @@ internal sealed class SpineWorld : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static ClientData Client(string name) => new(GameObject.CreateTemplate(name), new StoryConfig());
+    private static ClientData Client(string name) => new(GameObject.CreateTemplate(name), new StoryConfig(), name);
 
     private void BuildRoot()
     {

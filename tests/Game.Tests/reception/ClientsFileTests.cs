@@ -8,6 +8,7 @@ public class ClientsFileTests
     private const string GoodClient = """
         {
           "id": "rosie",
+          "name": "Rosie",
           "look": {
             "body": "Round", "head": "Round", "skin": "SkinFair", "hair": "Bun", "hairColor": "HairBlond",
             "outfit": "Apron", "top": "Peach", "bottom": "Charcoal", "accent": "Pink", "shoes": "ShoeBrown"
@@ -41,6 +42,7 @@ public class ClientsFileTests
         var client = Assert.Single(ClientsFile.Parse(json, "test.json"));
 
         Assert.Equal("rosie", client.Id);
+        Assert.Equal("Rosie", client.Name);
         Assert.Equal("rosie", client.Look.Name);
         Assert.Equal(Atelier.Content.Art.Characters.HairStyle.Bun, client.Look.Hair);
         Assert.Equal(new Atelier.Engine.Color32(0xFF, 0x88, 0x00, 0xFF), client.Look.TopColor);
@@ -52,6 +54,7 @@ public class ClientsFileTests
 
     [Theory]
     [InlineData("\"beginning\": \"I bake. Help me.\", ", "", "clients[0].story.beginning: is missing")]
+    [InlineData("\"name\": \"Rosie\",", "", "clients[0].name: is missing")]
     [InlineData("\"Bun\"", "\"Mohawk\"", "clients[0].look.hair: \"Mohawk\" is not one of")]
     [InlineData("\"Peach\"", "\"Puce\"", "clients[0].look.top: \"Puce\" is neither a palette colour")]
     [InlineData("\"hairColor\"", "\"hairColour\"", "clients[0].look.hairColour: is not a known field")]

@@ -80,5 +80,5 @@ public class ClientsRepositoryTests
     }
 
     private static ClientData[] ThreeClients() =>
-        [.. Enumerable.Range(1, 3).Select(i => new ClientData(GameObject.CreateTemplate($"client {i}"), new StoryConfig()))];
+        [.. Enumerable.Range(1, 3).Select(i => new ClientData(GameObject.CreateTemplate($"client {i}"), new StoryConfig(), $"Client {i}"))];
 }

@@ -29,7 +29,7 @@ internal sealed class ReceptionFixture
     public ReceptionFixture(GameTestWorld world, int clientCount = 3)
     {
         World = world;
-        Clients = Enumerable.Range(1, clientCount).Select(i => new ClientData(CharacterTemplate($"client {i}").GameObject, Story(i))).ToArray();
+        Clients = Enumerable.Range(1, clientCount).Select(i => new ClientData(CharacterTemplate($"client {i}").GameObject, Story(i), $"Client {i}")).ToArray();
         Repository = new ClientsRepository(new ClientsContainer { ClientsDatas = Clients });
         Config.Level = Level;
     }

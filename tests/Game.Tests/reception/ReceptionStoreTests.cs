@@ -127,5 +127,5 @@ public class ReceptionStoreTests
         Assert.Null(store.State.Client);
     }
 
-    private static ClientData NewClient(string name) => new(GameObject.CreateTemplate(name), new StoryConfig());
+    private static ClientData NewClient(string name) => new(GameObject.CreateTemplate(name), new StoryConfig(), name);
 }

@@ -182,7 +182,7 @@ public class ReceptionTests
         using var world = new GameTestWorld(FramesPerSecond);
         var fixture = new ReceptionFixture(world);
         fixture.Open(ClientState.Beginning, level: 1);
-        fixture.Store.Dispatch(ReceptionStore.ActionType.SetClient, new ClientData(GameObject.CreateTemplate("scarecrow"), ReceptionFixture.Story(9)));
+        fixture.Store.Dispatch(ReceptionStore.ActionType.SetClient, new ClientData(GameObject.CreateTemplate("scarecrow"), ReceptionFixture.Story(9), "Scarecrow"));
 
         var error = Assert.Throws<InvalidOperationException>(fixture.Unit.Launch);
         Assert.Contains("scarecrow", error.Message, StringComparison.Ordinal);

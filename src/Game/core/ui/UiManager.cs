@@ -21,13 +21,21 @@ public sealed partial class UiManager
     private readonly HashSet<UiPanelType> m_loadingUi = new();
     private readonly HashSet<UiPanelType> m_targetUnloadPanels = new();
 
+    // The shown panels in the order they were last shown: when the current one goes, the one under it is current again.
+    private readonly List<UiPanelType> m_showOrder = new();
+
     // Scenes whose unload has started: their panels are on their way out and are neither shown nor unloaded again.
     private readonly Dictionary<UiPanelType, AsyncOperation> m_unloadingUi = new();
 
     private TaskHost? m_taskHost;
 
-    /// <summary>The panel shown last and not hidden since; <see cref="UiPanelType.None"/> at first.</summary>
+    /// <summary>
+    /// The panel shown last and not hidden since; when it is hidden, the panel shown before it that is still shown (a
+    /// panel shown over others gives the current panel back when it goes), else <see cref="UiPanelType.None"/>.
+    /// </summary>
     public UiPanelType UiPanelType { get; private set; }
+
+    private UiPanelType TopShownPanel => m_showOrder.Count > 0 ? m_showOrder[^1] : UiPanelType.None;
 
     /// <summary>Whether the panel's scene is loaded and its panel initialised.</summary>
     public bool IsInited(UiPanelType type) => m_initedPanels.ContainsKey(type);
@@ -59,9 +67,10 @@ public sealed partial class UiManager
 
         // Booked as hiding before the hide starts, because a panel without hide animations completes inside Hide.
         m_panelsToHide[hidePanelType] = panel;
+        m_showOrder.Remove(hidePanelType);
         if (UiPanelType == hidePanelType)
         {
-            UiPanelType = UiPanelType.None;
+            UiPanelType = TopShownPanel;
         }
 
         panel.Hide(TryDeinitAsync);
@@ -229,6 +238,8 @@ public sealed partial class UiManager
         activate.Show();
         activate.ApplyOverlay(UiPanelType);
         m_showedPanels.TryAdd(activate.UiPanelType, activate);
+        m_showOrder.Remove(activate.UiPanelType);
+        m_showOrder.Add(activate.UiPanelType);
         UiPanelType = activate.UiPanelType;
         Log.Info("ShowUiPanelInternal " + activate.UiPanelType);
     }
@@ -254,12 +265,13 @@ public sealed partial class UiManager
         m_showedPanels.Remove(type);
         m_panelsToHide.Remove(type);
         m_targetUnloadPanels.Remove(type);
+        m_showOrder.Remove(type);
 
         // The current panel can only be one that is shown; without this, asking for it again would loop between
         // re-showing and showing.
         if (UiPanelType == type)
         {
-            UiPanelType = UiPanelType.None;
+            UiPanelType = TopShownPanel;
         }
 
         callback?.Invoke(type);

@@ -41,4 +41,10 @@ public enum UiPanelType
 
     /// <summary>The rate-us popup.</summary>
     Rate = 11,
+
+    /// <summary>The collection of finished masks.</summary>
+    Collection = 12,
+
+    /// <summary>The menu over the paused game: sound, volume, full screen, quit.</summary>
+    Menu = 13,
 }

@@ -20,6 +20,9 @@ public sealed class UiTweener : Behaviour
     [Authored]
     private List<UiAnimTweenObj> m_animTweenObjs = new();
 
+    [Authored]
+    private bool m_ignoreTimeScale;
+
     private readonly Dictionary<Tween, TweenAnimType> m_tweensMap = new();
     private bool m_isPlaying;
 
@@ -54,6 +57,13 @@ public sealed class UiTweener : Behaviour
     {
         get => m_playOnAwake;
         set => m_playOnAwake = value;
+    }
+
+    /// <summary>Whether the group's tweens run in real time, so that they play while the game is paused (a pause menu's own motion).</summary>
+    public bool IgnoreTimeScale
+    {
+        get => m_ignoreTimeScale;
+        set => m_ignoreTimeScale = value;
     }
 
     /// <summary>The tweens of the group, in the order they start.</summary>
@@ -146,6 +156,7 @@ public sealed class UiTweener : Behaviour
         }
 
         tween.SetEase(item.AnimCurveType)
+            .SetUpdate(m_ignoreTimeScale)
             .SetLoops(item.NeedLoop ? -1 : 1, item.LoopType)
             .OnKill(() => Forget(tween));
         m_tweensMap[tween] = kind;

@@ -255,6 +255,26 @@ public class UiManagerTests
     }
 
     [Fact]
+    public void Hiding_a_panel_shown_over_another_makes_the_one_under_it_current_again_so_its_stage_can_hide_it()
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        var scenes = new RecordingPanelScenes(world, UiPanelType.InventoryStage, UiPanelType.Menu);
+        var manager = new UiManager();
+        manager.ShowUiPanel(UiPanelType.InventoryStage, true);
+        world.Runtime.RunUntil(() => manager.IsShowed(UiPanelType.InventoryStage), 5);
+        manager.ShowUiPanel(UiPanelType.Menu, false);
+        world.Runtime.RunUntil(() => manager.IsShowed(UiPanelType.Menu), 5);
+        Assert.Equal(UiPanelType.Menu, manager.UiPanelType);
+
+        manager.HidePanel(UiPanelType.Menu);
+        Assert.Equal(UiPanelType.InventoryStage, manager.UiPanelType);
+        manager.HideCurrentPanel();
+
+        Assert.False(manager.IsShowed(UiPanelType.InventoryStage));
+        Assert.Equal(UiPanelType.None, manager.UiPanelType);
+    }
+
+    [Fact]
     public void A_panel_shown_and_hidden_without_bookkeeping_is_never_current_and_its_scene_unloads_after_the_hide()
     {
         using var world = new GameTestWorld(framesPerSecond: 50);
