@@ -87,14 +87,9 @@ public sealed class GameMenu : Behaviour, IMenuInfo
         MainPanel.OnMenuRequested += Open;
     }
 
-    /// <summary>Esc opens or closes the menu; a menu that went away without closing gives the game its time back.</summary>
+    /// <summary>Esc opens or closes the menu.</summary>
     protected override void Update()
     {
-        if (m_isOpen && !m_uiManager.IsLoading(UiPanelType.Menu) && !m_uiManager.IsInited(UiPanelType.Menu))
-        {
-            Resume();
-        }
-
         if (!Input.GetKeyDown(Key.Escape))
         {
             return;
