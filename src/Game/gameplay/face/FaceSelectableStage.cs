@@ -36,6 +36,9 @@ public abstract class FaceSelectableStage<T> : Behaviour, IFaceDiyStage, ISelect
     /// <summary>The item picked last, for the stages that record it; null before.</summary>
     public T? Selected { get; protected set; }
 
+    /// <summary>Whether the stage is between its launch and its stop, the only time a pick may change the face.</summary>
+    public bool IsRunning { get; private set; }
+
     /// <summary>The items offered, in list order.</summary>
     public IReadOnlyList<T> ItemsConfig => m_itemsConfig;
 
@@ -80,6 +83,7 @@ public abstract class FaceSelectableStage<T> : Behaviour, IFaceDiyStage, ISelect
     {
         var store = m_stageStore ?? throw MissingService("stage store");
         var unlocker = m_itemsUnlocker ?? throw MissingService("items unlocker");
+        IsRunning = true;
         HandleLaunch();
         var items = m_itemsConfig
             .Select(IUiInventoryItem (item) => new FacePartInventoryItem<T>(item, this, unlocker))
@@ -89,7 +93,11 @@ public abstract class FaceSelectableStage<T> : Behaviour, IFaceDiyStage, ISelect
     }
 
     /// <summary>Finishes the stage; <see cref="OnStop"/> follows.</summary>
-    public virtual void Stop() => HandleStop();
+    public virtual void Stop()
+    {
+        IsRunning = false;
+        HandleStop();
+    }
 
     /// <summary>Writes the item into the face.</summary>
     public abstract void SelectItem(T itemConfig);

@@ -176,6 +176,24 @@ public class FaceStageTests
     }
 
     [Fact]
+    public void A_tap_on_the_list_left_on_screen_after_the_last_stage_does_not_change_the_face_being_photographed()
+    {
+        using var level = new FaceLevel();
+        level.DefaultFace.LipsConfigs[1].Color = Color.Blue;
+        level.FirstEmotionOrder(StageType.Lips);
+        level.Module.Construct(new CameraWorkplace(level.Camera));
+        level.Module.Launch();
+        level.Panel.Apply();
+        var picked = level.Face.LipsMaterial!.Color;
+
+        level.Panel.Apply();
+        level.Panel.Pick(1);
+
+        Assert.NotEqual(Color.Blue, picked);
+        Assert.Equal(picked, level.Face.LipsMaterial.Color);
+    }
+
+    [Fact]
     public void After_the_last_stage_the_face_picture_becomes_the_result_and_the_tablet_hides_before_the_stop()
     {
         using var level = new FaceLevel();
