@@ -14,6 +14,9 @@ internal sealed class GpuCopies<TKey, TEntry>(Action<TEntry> release) : IDisposa
     private readonly ConditionalWeakTable<TKey, TEntry> m_entries = new();
     private readonly List<(WeakReference<TKey> Key, TEntry Entry)> m_all = new();
 
+    /// <summary>The copies held now, swept or not.</summary>
+    public IEnumerable<TEntry> Entries => m_all.Select(pair => pair.Entry);
+
     public bool TryGet(TKey key, [NotNullWhen(true)] out TEntry? entry) => m_entries.TryGetValue(key, out entry);
 
     public void Add(TKey key, TEntry entry)

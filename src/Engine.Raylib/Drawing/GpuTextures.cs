@@ -72,6 +72,19 @@ internal sealed unsafe class GpuTextures : IDisposable
         entry.UploadedIsBehind = entry.Uploaded.Id != 0;
     }
 
+    /// <summary>The GPU textures held: uploaded copies and camera targets.</summary>
+    public Engine.Rendering.TextureTally Tally()
+    {
+        var tally = default(Engine.Rendering.TextureTally);
+        foreach (var entry in m_copies.Entries)
+        {
+            tally = entry.Uploaded.Id == 0 ? tally : tally.With(entry.Uploaded.Width, entry.Uploaded.Height);
+            tally = entry.Target.Id == 0 ? tally : tally.With(entry.Target.Texture.Width, entry.Target.Texture.Height);
+        }
+
+        return tally;
+    }
+
     /// <summary>Frees the copies of textures that no longer exist.</summary>
     public void Sweep() => m_copies.Sweep();
 

@@ -47,6 +47,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Triangles drawn by the screen's cameras in the last frame.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <inheritdoc />
+    public TextureTally GpuTextures => m_textures.Tally();
+
     /// <summary>Saves the next drawn frame, the whole window, as a PNG.</summary>
     public void RequestScreenshot(string path) => m_screenshotPaths.Add(path);
 

@@ -18,6 +18,7 @@ public abstract class Texture
         Width = width;
         Height = height;
         Name = name;
+        LiveTextures.Add(this);
     }
 
     /// <summary>The width in pixels.</summary>
@@ -28,6 +29,12 @@ public abstract class Texture
 
     /// <summary>The name shown in logs and errors.</summary>
     public string Name { get; set; }
+
+    /// <summary>
+    /// The textures made and not yet collected by the garbage collector, with their pixels' size: what the textures hold
+    /// of the process's memory, whether or not anything still uses them.
+    /// </summary>
+    public static TextureTally CountLive() => LiveTextures.Count();
 
     /// <inheritdoc/>
     public override string ToString() => $"{GetType().Name} \"{Name}\" {Width} x {Height}";

@@ -158,6 +158,37 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>How many objects the loaded scenes hold, children and inactive ones included, destroyed ones not.</summary>
+    public int CountLiveObjects()
+    {
+        var count = 0;
+        var pending = new Stack<Transform>();
+        foreach (var scene in AllLoaded())
+        {
+            foreach (var root in scene.Roots)
+            {
+                pending.Push(root.Transform);
+            }
+        }
+
+        while (pending.Count > 0)
+        {
+            var transform = pending.Pop();
+            if (transform.GameObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            count++;
+            foreach (var child in transform.Children)
+            {
+                pending.Push(child);
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>Runs the loads and unloads started on earlier frames.</summary>
     internal void ProcessPending()
     {

@@ -19,13 +19,20 @@ public sealed partial class AutoPlayer
             return null;
         }
 
-        return PressAndWaitForClose(button!, win);
+        return PressAndWaitForClose(button!, win, multiplied);
     }
 
-    private IEnumerator PressAndWaitForClose(Atelier.Engine.UI.Button button, WinPanel win)
+    private IEnumerator PressAndWaitForClose(Atelier.Engine.UI.Button button, WinPanel win, bool multiplied)
     {
         // A player looks at the photo of the client in the new mask for a moment before taking the coins.
         yield return new WaitForSecondsRealtime(ResultLookSeconds);
+
+        // The multiplied reward closes the level inside the press, so what it pays is noted before pressing.
+        if (win.Info is { } result)
+        {
+            m_account.ExpectReward(result, multiplied);
+        }
+
         yield return Finger.Press(button, mayBeGone: true);
         while (Shown<WinPanel>(Kestrune.Core.Ui.UiPanelType.Win) == win)
         {

@@ -89,6 +89,7 @@ public sealed partial class AutoPlayer
         }
 
         var chosen = cells[Choices.ChooseItem(StageName(), items)];
+        m_account.Picked(chosen.Info!);
         yield return Finger.ScrollIntoView(chosen.ButtonController!);
         yield return Finger.Press(chosen.ButtonController!, mayBeGone: true);
     }

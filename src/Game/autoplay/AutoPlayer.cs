@@ -27,6 +27,7 @@ public sealed partial class AutoPlayer : Behaviour
     public const int StuckExitCode = 4;
 
     private readonly LevelTimings m_timings = new();
+    private readonly LevelAccount m_account = new();
     private Finger? m_finger;
     private IAutoplayChoices? m_choices;
     private GameplayConfig? m_gameplayConfig;
@@ -82,6 +83,7 @@ public sealed partial class AutoPlayer : Behaviour
         WinPanel.OnComplete += HandleLevelFinished;
         GameplayUnit.OnLaunch += HandleLevelLaunched;
         m_lastProgressAt = Time.UnscaledTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay starts: level {Config.Level.Value}, money {Config.Money.Value}"));
         StartCoroutine(Play());
     }
 
@@ -115,6 +117,7 @@ public sealed partial class AutoPlayer : Behaviour
             if (move is not null)
             {
                 yield return Guarded(move);
+                m_account.SettlePurchases();
                 m_lastProgressAt = Time.UnscaledTime;
             }
             else
@@ -226,12 +229,14 @@ public sealed partial class AutoPlayer : Behaviour
         m_timings.Begin(level, director?.Modules ?? [], Time.TimeSinceStart);
     }
 
+    // The line also says what the level paid and what was spent in it, and what the process holds, so that a long run
+    // can be checked against the saved money and watched for growth level by level.
     private void HandleLevelFinished()
     {
         m_levelsPlayed++;
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
-            $"Autoplay level {m_playingLevel}: {m_timings.Describe()}; money {Config.Money.Value}"));
+            $"Autoplay level {m_playingLevel}: {m_timings.Describe()}; {m_account.CloseLevel()}; money {Config.Money.Value}; {ResourceCensus.Take(Runtime.Current)}"));
         m_timings.End();
         if (m_levelsPlayed >= m_levelsToPlay)
         {
@@ -243,7 +248,7 @@ public sealed partial class AutoPlayer : Behaviour
     private IEnumerator FinishAfterPayout()
     {
         yield return new WaitForSecondsRealtime(1f);
-        Finish(DoneExitCode, string.Create(CultureInfo.InvariantCulture, $"Autoplay done: {m_levelsPlayed} levels, level {Config.Level.Value}, money {Config.Money.Value}"));
+        Finish(DoneExitCode, string.Create(CultureInfo.InvariantCulture, $"Autoplay done: {m_levelsPlayed} levels, level {Config.Level.Value}, money {Config.Money.Value}, paid {m_account.TotalPaid}, spent {m_account.TotalSpent} in all"));
     }
 
     private void Finish(int exitCode, string message)

@@ -44,6 +44,9 @@ public sealed class WinPanel : UiPanelBase
     private IWinInfo? m_panelInfo;
     private bool m_isPaid;
 
+    /// <summary>The result the panel shows, or null before it is first shown.</summary>
+    public IWinInfo? Info => m_panelInfo;
+
     /// <summary>Raised once the player has taken the reward; the game then moves to the next level.</summary>
     public static event Action? OnComplete;
 

@@ -107,4 +107,32 @@ public class SceneManagerTests
         Assert.True(operation.IsDone);
         Assert.Contains(world.LogSink.Lines, line => line.Level == Atelier.Engine.Diagnostics.LogLevel.Error && line.Message.Contains("the shelf mesh is missing", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_live_object_count_takes_in_children_and_survivors_and_drops_what_is_destroyed_or_unloaded()
+    {
+        GameObject? root = null;
+        using var world = new TestWorld();
+        world.Runtime.SceneManager.Register("Level", _ =>
+        {
+            root = new GameObject("shelf");
+            root.CreateChild("jar").CreateChild("lid");
+            new GameObject("lamp");
+        });
+        var survivor = new GameObject("music");
+        world.Runtime.SceneManager.DontDestroyOnLoad(survivor);
+        Assert.Equal(1, world.Runtime.SceneManager.CountLiveObjects());
+
+        world.Runtime.SceneManager.LoadSceneAsync("Level");
+        world.Runtime.Step();
+        Assert.Equal(5, world.Runtime.SceneManager.CountLiveObjects());
+
+        EngineObject.Destroy(root!.Transform.Children[0].GameObject);
+        world.Runtime.Step();
+        Assert.Equal(3, world.Runtime.SceneManager.CountLiveObjects());
+
+        world.Runtime.SceneManager.UnloadSceneAsync("Level");
+        world.Runtime.Step();
+        Assert.Equal(1, world.Runtime.SceneManager.CountLiveObjects());
+    }
 }
