@@ -10,7 +10,8 @@ namespace Atelier.App;
 
 /// <summary>
 /// The built-in player in the window: it holds the pointer the game reads instead of the mouse, closes the window
-/// when it is done or stuck, keeps a frame-time report per screen it played on, and, when screenshots are asked for,
+/// when it is done or stuck, names its screen in the host's slowest frames, keeps the frames' work per screen it played
+/// on, and, when screenshots are asked for,
 /// saves one of each screen once it has settled.
 /// </summary>
 internal sealed class AutoplaySession
@@ -21,7 +22,7 @@ internal sealed class AutoplaySession
     private readonly DesktopHost m_host;
     private readonly AutoPlayer m_player;
     private readonly bool m_takeScreenshots;
-    private readonly Dictionary<string, FrameTimeReport> m_reports = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScreenFrames> m_reports = new(StringComparer.Ordinal);
     private string? m_pendingShot;
     private long m_pendingShotDue;
     private long m_frames;
@@ -34,6 +35,7 @@ internal sealed class AutoplaySession
         player.OnFinished += HandleFinished;
         player.OnScreenChanged += HandleScreenChanged;
         host.FrameMeasured += HandleFrame;
+        host.FrameLabel = () => player.Screen;
     }
 
     /// <summary>The exit code the run ends with; until the player finishes, that of a run cut short.</summary>
@@ -54,12 +56,10 @@ internal sealed class AutoplaySession
         return new AutoplaySession(host, player, takeScreenshots);
     }
 
-    /// <summary>The frame-time report of each screen the player was on, a line each, busiest first.</summary>
+    /// <summary>The frames' work on each screen the player was on, a line each, busiest first.</summary>
     public IEnumerable<string> ScreenReports() => m_reports
-        .OrderByDescending(entry => entry.Value.Count)
-        .Select(entry => string.Create(
-            CultureInfo.InvariantCulture,
-            $"frame work on the {entry.Key} screen: {entry.Value.Count} frames, p50 {entry.Value.Percentile(0.5):F2} ms, p95 {entry.Value.Percentile(0.95):F2} ms, p99 {entry.Value.Percentile(0.99):F2} ms"));
+        .OrderByDescending(entry => entry.Value.Work.Count)
+        .Select(entry => entry.Value.Describe(entry.Key));
 
     private void HandleFinished(int exitCode, string message)
     {
@@ -74,21 +74,39 @@ internal sealed class AutoplaySession
         m_pendingShotDue = m_frames + SettleFrames;
     }
 
-    private void HandleFrame(double milliseconds)
+    private void HandleFrame(FrameSplit split)
     {
         m_frames++;
         var screen = m_player.Screen;
-        if (!m_reports.TryGetValue(screen, out var report))
+        if (!m_reports.TryGetValue(screen, out var frames))
         {
-            report = new FrameTimeReport();
-            m_reports.Add(screen, report);
+            frames = new ScreenFrames();
+            m_reports.Add(screen, frames);
         }
 
-        report.Add(milliseconds);
+        frames.Add(split);
         if (m_takeScreenshots && m_pendingShot is { } pending && pending == screen && m_frames >= m_pendingShotDue)
         {
             m_pendingShot = null;
             m_host.RequestScreenshot(pending.Replace(' ', '_'));
         }
+    }
+
+    // One histogram a screen, not a whole report: a screen needs its work's percentiles and the frames over budget.
+    private sealed class ScreenFrames
+    {
+        private int m_overBudget;
+
+        public FrameTimeHistogram Work { get; } = new();
+
+        public void Add(FrameSplit split)
+        {
+            Work.Add(split.Work);
+            m_overBudget += split.Work > FrameTimeReport.Budget ? 1 : 0;
+        }
+
+        public string Describe(string screen) => string.Create(
+            CultureInfo.InvariantCulture,
+            $"frame work on the {screen} screen: {Work.Count} frames, p50 {Work.Percentile(0.5):F2} ms, p95 {Work.Percentile(0.95):F2} ms, p99 {Work.Percentile(0.99):F2} ms, {m_overBudget} over budget");
     }
 }

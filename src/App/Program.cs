@@ -75,15 +75,18 @@ using (launch)
             Console.Error.WriteLine($"Mask Atelier stopped: {exception.Message}");
             return 1;
         }
-
-        Log.Info(host.Report.Summarise(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64));
-        if (autoplay is not null)
+        finally
         {
-            foreach (var line in autoplay.ScreenReports())
+            // While the runtime lives its log reaches the log file; a run that stopped on an error is measured too.
+            var report = host.Report.Summarise(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64);
+            foreach (var line in report.Concat(autoplay?.ScreenReports() ?? []))
             {
                 Log.Info(line);
             }
+        }
 
+        if (autoplay is not null)
+        {
             if (!autoplay.IsFinished)
             {
                 Log.Warning("Autoplay did not finish: the window closed first.");

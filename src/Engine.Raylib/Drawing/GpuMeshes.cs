@@ -8,7 +8,7 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// GPU copies of the engine's meshes, mirrored into raylib's space. A mesh whose vertices change (blend shapes)
 /// keeps its buffers and only rewrites positions and normals; a mesh that no longer exists has its buffers freed.
 /// </summary>
-internal sealed unsafe class GpuMeshes : IDisposable
+internal sealed unsafe class GpuMeshes(GpuWorkTimer timer) : IDisposable
 {
     private const int PositionBuffer = 0;
     private const int NormalBuffer = 2;
@@ -17,27 +17,31 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public Mesh Get(EngineMesh mesh)
     {
-        if (!m_copies.TryGet(mesh, out var entry))
+        if (m_copies.TryGet(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            return entry.Mesh;
+        }
+
+        using var upload = timer.Upload();
+        if (entry is null)
         {
             entry = new Entry { Mesh = Upload(mesh), Version = mesh.Version, Triangles = mesh.Triangles };
             m_copies.Add(mesh, entry);
+            return entry.Mesh;
         }
-        else if (entry.Version != mesh.Version)
+
+        if (entry.Mesh.VertexCount == mesh.VertexCount && ReferenceEquals(entry.Triangles, mesh.Triangles))
         {
-            if (entry.Mesh.VertexCount == mesh.VertexCount && ReferenceEquals(entry.Triangles, mesh.Triangles))
-            {
-                Refresh(entry.Mesh, mesh);
-            }
-            else
-            {
-                RL.UnloadMesh(entry.Mesh);
-                entry.Mesh = Upload(mesh);
-                entry.Triangles = mesh.Triangles;
-            }
-
-            entry.Version = mesh.Version;
+            Refresh(entry.Mesh, mesh);
+        }
+        else
+        {
+            RL.UnloadMesh(entry.Mesh);
+            entry.Mesh = Upload(mesh);
+            entry.Triangles = mesh.Triangles;
         }
 
+        entry.Version = mesh.Version;
         return entry.Mesh;
     }
 

@@ -11,7 +11,7 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// texture a camera draws into also has a GPU target, and is shown from that target for as long as its CPU pixels
 /// have not changed since the camera drew, so a picture that no CPU code reads never travels through the CPU.
 /// </summary>
-internal sealed unsafe class GpuTextures : IDisposable
+internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
 {
     private readonly GpuCopies<EngineTexture, Entry> m_copies = new(Release);
     private Color32[] m_scratch = new Color32[64 * 64];
@@ -24,6 +24,12 @@ internal sealed unsafe class GpuTextures : IDisposable
             return entry.Target.Texture;
         }
 
+        if (entry.Uploaded.Id != 0 && !entry.UploadedIsBehind && entry.Version == texture.Version)
+        {
+            return entry.Uploaded;
+        }
+
+        using var upload = timer.Upload();
         if (entry.Uploaded.Id == 0)
         {
             entry.Uploaded = Upload(texture);
@@ -55,6 +61,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         var entry = EntryFor(texture);
         if (entry.Target.Id == 0)
         {
+            using var upload = timer.Upload();
             entry.Target = RL.LoadRenderTexture(texture.Width, texture.Height);
             RL.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
             RL.SetTextureWrap(entry.Target.Texture, TextureWrap.Clamp);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Atelier.Engine.Rendering;
 using Raylib_cs;
@@ -19,21 +20,25 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private static readonly Raylib_cs.Color NoCameraColour = new(40, 32, 36, 255);
 
-    private readonly GpuTextures m_textures = new();
-    private readonly GpuMeshes m_meshes = new();
+    private readonly GpuWorkTimer m_timer = new(Stopwatch.GetTimestamp, Stopwatch.Frequency);
+    private readonly GpuTextures m_textures;
+    private readonly GpuMeshes m_meshes;
     private readonly GpuShaders m_shaders = new();
     private readonly FontLibrary m_fonts = new();
     private readonly SceneDrawer m_scene;
     private readonly UiDrawer m_ui;
     private readonly FramePresenter m_presenter = new();
-    private readonly ScreenshotWriter m_screenshots = new();
+    private readonly ScreenshotWriter m_screenshots;
     private readonly List<EngineCamera> m_cameras = new();
-    private ShaderWarmUp? m_warmUp;
     private readonly List<string> m_screenshotPaths = new();
+    private ShaderWarmUp? m_warmUp;
     private int m_framesSinceSweep;
 
     internal RaylibRenderer()
     {
+        m_textures = new GpuTextures(m_timer);
+        m_meshes = new GpuMeshes(m_timer);
+        m_screenshots = new ScreenshotWriter(m_timer);
         m_scene = new SceneDrawer(m_meshes, m_textures, m_shaders, new ParticleDrawer());
         m_ui = new UiDrawer(m_textures, m_fonts);
     }
@@ -53,9 +58,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Saves the next drawn frame, the whole window, as a PNG.</summary>
     public void RequestScreenshot(string path) => m_screenshotPaths.Add(path);
 
+    /// <summary>The drawing and upload time since the last call, in milliseconds; the host calls it once a frame.</summary>
+    public (double Drawing, double Upload) TakeGpuTime() => m_timer.Take();
+
     /// <inheritdoc />
     public void Render(Runtime runtime)
     {
+        using var drawing = m_timer.Drawing();
         m_screenshots.ReportFailures();
         SweepEvery(FramesPerSweep);
         CollectCameras(runtime);
@@ -89,7 +98,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         m_ui.Draw(runtime, box);
         if (Overlay is { } overlay)
         {
-            RL.DrawRectangle(6, 6, 12 + (int)RL.MeasureTextEx(m_fonts.Regular, overlay, 18, 1).X, 28, new Raylib_cs.Color(0, 0, 0, 150));
+            var size = RL.MeasureTextEx(m_fonts.Regular, overlay, 18, 1);
+            RL.DrawRectangle(6, 6, 12 + (int)size.X, 10 + (int)size.Y, new Raylib_cs.Color(0, 0, 0, 150));
             RL.DrawTextEx(m_fonts.Regular, overlay, new System.Numerics.Vector2(12, 10), 18, 1, Raylib_cs.Color.White);
         }
 
@@ -110,6 +120,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RL.EndDrawing();
     }
 
+    /// <summary>Waits for the screenshots still being encoded and reports those that failed; call once the frames have ended.</summary>
+    public void FinishScreenshots() => m_screenshots.Finish();
+
     /// <summary>Writes the screenshots still being encoded, then frees every GPU resource this renderer made.</summary>
     public void Dispose()
     {
@@ -128,7 +141,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         m_ui.Attach(runtime);
         var library = runtime.Feature<DisplayShaderLibrary>();
-        m_warmUp = new ShaderWarmUp(m_shaders, m_scene, library);
+        m_warmUp = new ShaderWarmUp(m_shaders, m_scene, library, m_timer);
         library.Compiler = m_warmUp;
     }
 
@@ -173,6 +186,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RL.EndTextureMode();
         if (camera.NeedsPixelsOnCpu)
         {
+            using var readBack = m_timer.Upload();
             ReadBack(gpu, target);
         }
 

@@ -16,8 +16,11 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
     private readonly ConcurrentQueue<string> m_failures = new();
     private readonly Thread m_encoder;
 
-    public ScreenshotWriter()
+    private readonly GpuWorkTimer m_timer;
+
+    public ScreenshotWriter(GpuWorkTimer timer)
     {
+        m_timer = timer;
         m_encoder = new Thread(EncodeShots) { IsBackground = true, Name = "Screenshot encoder" };
         m_encoder.Start();
     }
@@ -27,6 +30,7 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
     {
         // raylib turns the rows top-down and makes every pixel opaque: canvas blending leaves partial alpha in the
         // back buffer, and a screenshot is of what the eye sees.
+        using var readBack = m_timer.Upload();
         var pixels = Rlgl.ReadScreenPixels(width, height);
         m_queue.Add(new Shot(path, new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }));
     }
@@ -40,13 +44,23 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
         }
     }
 
-    /// <summary>Writes the shots still queued, then stops the encoder.</summary>
+    /// <summary>Writes the shots still queued, stops the encoder and reports the shots that failed; no shot can be taken after.</summary>
+    public void Finish()
+    {
+        if (!m_queue.IsAddingCompleted)
+        {
+            m_queue.CompleteAdding();
+        }
+
+        m_encoder.Join();
+        ReportFailures();
+    }
+
+    /// <summary>Finishes, then frees the queue.</summary>
     public void Dispose()
     {
-        m_queue.CompleteAdding();
-        m_encoder.Join();
+        Finish();
         m_queue.Dispose();
-        ReportFailures();
     }
 
     private void EncodeShots()

@@ -13,7 +13,7 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// here. So each program also draws a triangle into a small target of the same kind as the frame's, once with
 /// vertex colours and once without, opaque and see-through.
 /// </summary>
-internal sealed partial class ShaderWarmUp(GpuShaders shaders, SceneDrawer scene, DisplayShaderLibrary library) : IDisplayShaderCompiler, IDisposable
+internal sealed partial class ShaderWarmUp(GpuShaders shaders, SceneDrawer scene, DisplayShaderLibrary library, GpuWorkTimer timer) : IDisplayShaderCompiler, IDisposable
 {
     private readonly EngineMesh[] m_primers = [Triangle(withColours: true), Triangle(withColours: false)];
     private RenderTexture2D m_target;
@@ -21,6 +21,7 @@ internal sealed partial class ShaderWarmUp(GpuShaders shaders, SceneDrawer scene
     /// <inheritdoc />
     public void Compile(DisplayShaderSource source)
     {
+        using var drawing = timer.Drawing();
         var program = shaders.For(source.Name, library);
         if (m_target.Id == 0)
         {

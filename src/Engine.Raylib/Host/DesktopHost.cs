@@ -11,12 +11,15 @@ using RL = Raylib_cs.Raylib;
 namespace Atelier.Engine.Raylib.Host;
 
 /// <summary>
-/// The desktop window and its frame loop: paces frames to the target rate, measures the game's own work per frame,
-/// takes screenshots. The game sees a portrait play area of the proportions it is made for, the largest that fits
+/// The desktop window and its frame loop: paces frames to the target rate, measures each frame's update, drawing,
+/// uploads and wait, takes screenshots. The game sees a portrait play area of the proportions it is made for, the largest that fits
 /// the window, centred; the window may be any size or shape.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    // How often the frame report so far goes to the log, so that a run that is killed leaves its figures behind.
+    private const double ReportEverySeconds = 10;
+
     private readonly HostOptions m_options;
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private readonly RaylibRenderer m_renderer;
@@ -31,17 +34,16 @@ public sealed class DesktopHost : IDisposable
         m_options = options;
         m_renderer = new RaylibRenderer();
         m_audio = RaylibAudioOutput.TryOpen();
-        if (m_audio is null)
-        {
-            Log.Warning("No sound device; the game runs silent.");
-        }
     }
 
-    /// <summary>The measured work of every frame so far.</summary>
+    /// <summary>The measured split of every frame so far.</summary>
     public FrameTimeReport Report { get; } = new();
 
-    /// <summary>Raised after each frame with the game's work in it, in milliseconds.</summary>
-    public event Action<double>? FrameMeasured;
+    /// <summary>What is on screen, named in the report's slowest frames (the built-in player's screen); null names nothing.</summary>
+    public Func<string?>? FrameLabel { get; set; }
+
+    /// <summary>Raised after each frame with where its time went.</summary>
+    public event Action<FrameSplit>? FrameMeasured;
 
     /// <summary>Opens the window, or fails with a message that says why.</summary>
     public static DesktopHost Open(HostOptions options)
@@ -92,7 +94,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window closes or the time limit passes.</summary>
     public void Run(Runtime runtime)
     {
+        // Said here rather than when the device was looked for: only now does the runtime's log reach the log file.
+        if (m_audio is null)
+        {
+            Log.Warning("No sound device; the game runs silent.");
+        }
+
         var nextScreenshot = 1.0;
+        var nextReport = ReportEverySeconds;
         while (!m_isCloseRequested && !runtime.IsQuitRequested && !RL.WindowShouldClose())
         {
             var started = m_clock.Elapsed.TotalSeconds;
@@ -111,13 +120,19 @@ public sealed class DesktopHost : IDisposable
             RefreshOverlay(runtime, started);
             runtime.Step();
             m_audio?.Update();
-            var work = (m_clock.Elapsed.TotalSeconds - started) * 1000;
-            Report.Add(work);
-            FrameMeasured?.Invoke(work);
             HandleKeys();
+            if (started >= nextReport)
+            {
+                nextReport += ReportEverySeconds;
+                Log.Info(Report.SummariseSoFar());
+            }
+
+            var worked = m_clock.Elapsed.TotalSeconds;
             WaitForNextFrame(started, runtime.Time.TargetFrameRate);
+            MeasureFrame(started, worked);
         }
 
+        m_renderer.FinishScreenshots();
     }
 
     /// <summary>Ends the frame loop after the frame that is running.</summary>
@@ -163,6 +178,16 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    // The renderer timed its drawing and uploads; the rest of the work is the update, wherever in the frame it ran.
+    private void MeasureFrame(double started, double worked)
+    {
+        var (drawing, upload) = m_renderer.TakeGpuTime();
+        var update = Math.Max(0, ((worked - started) * 1000) - drawing - upload);
+        var split = new FrameSplit(update, drawing, upload, (m_clock.Elapsed.TotalSeconds - worked) * 1000);
+        Report.Add(split, started, FrameLabel?.Invoke());
+        FrameMeasured?.Invoke(split);
+    }
+
     // Numbers go on from the shots already in the folder, so a new run never overwrites an earlier one.
     private string NextScreenshotPath(string folder, string suffix = "")
     {
@@ -193,9 +218,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         m_overlayRefreshed = now;
-        m_renderer.Overlay = string.Create(
+        var work = string.Create(
             CultureInfo.InvariantCulture,
-            $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last:F2} ms  p95 (2 s) {Report.Recent.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
+            $"{1 / Math.Max(runtime.Time.UnscaledDeltaTime, 1e-4f):F0} fps  work {Report.Last.Work:F2} ms  p95 (2 s) {Report.Recent.Percentile(0.95):F2} ms  {m_renderer.TrianglesDrawn} triangles");
+        m_renderer.Overlay = work + "\n" + Report.DescribeRecentSplit();
     }
 
     // The framebuffer's size, not raylib's screen size: in full screen the latter keeps the window's size from before.
