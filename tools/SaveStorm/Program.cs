@@ -1,6 +1,7 @@
 using System.Globalization;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Storage;
+using Atelier.Tools;
 
 // The driver of tools/save-storm.sh, which kills it at random moments, fills its disk or makes its folder
 // read-only, then starts it again to look at what was left.
@@ -63,8 +64,8 @@ static int Save(string folder, int? count, bool grow, bool untilFull)
 
 static int Check(string folder, int acknowledged)
 {
-    var main = Inspect(Path.Combine(folder, PreferencesStore.FileName));
-    var backup = Inspect(Path.Combine(folder, PreferencesStore.FileName + ".bak"));
+    var main = SavedFile.Inspect(Path.Combine(folder, PreferencesStore.FileName));
+    var backup = SavedFile.Inspect(Path.Combine(folder, PreferencesStore.FileName + ".bak"));
     var temporaries = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.tmp").Length : 0;
 
     var log = new Logger();
@@ -84,28 +85,4 @@ static int Check(string folder, int acknowledged)
     }
 
     return lost || noWholeFile || mainDamaged ? 1 : 0;
-}
-
-// One word for the script to count: whole, missing or damaged (with the reason after a colon, without spaces).
-static string Inspect(string path)
-{
-    if (!File.Exists(path))
-    {
-        return "missing";
-    }
-
-    var copy = Directory.CreateTempSubdirectory("save-storm-check-");
-    try
-    {
-        File.Copy(path, Path.Combine(copy.FullName, PreferencesStore.FileName));
-        var log = new Logger();
-        var warnings = new MemoryLogSink();
-        log.AddSink(warnings);
-        _ = new PreferencesStore(copy.FullName, log);
-        return warnings.Lines.Count == 0 ? "whole" : "damaged";
-    }
-    finally
-    {
-        copy.Delete(recursive: true);
-    }
 }
