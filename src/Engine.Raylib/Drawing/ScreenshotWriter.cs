@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using Atelier.Engine.Diagnostics;
 using Raylib_cs;
@@ -6,16 +7,15 @@ using RL = Raylib_cs.Raylib;
 namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Saves the window as PNG files. Reading the pixels has to happen on the window's thread, in the frame; encoding
-/// them (about 20 ms for a 540 x 960 window) happens on a thread of its own, one shot after another, so the frame goes
-/// on at once. A shot that cannot be written is reported on the window's thread, in the frame after.
+/// Saves the window as PNG files. Reading the pixels has to happen on the window's thread, in the frame; turning them
+/// top-down and opaque and encoding them (about 20 ms for a 540 x 960 window) happens on a thread of its own, one shot
+/// after another, so the frame goes on at once. A shot that cannot be written is reported on the window's thread, in the frame after.
 /// </summary>
 internal sealed unsafe class ScreenshotWriter : IDisposable
 {
     private readonly BlockingCollection<Shot> m_queue = new();
     private readonly ConcurrentQueue<string> m_failures = new();
     private readonly Thread m_encoder;
-
     private readonly GpuWorkTimer m_timer;
 
     public ScreenshotWriter(GpuWorkTimer timer)
@@ -28,11 +28,10 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
     /// <summary>Reads the whole window's back buffer as it stands and queues it for writing to the path.</summary>
     public void Capture(string path, int width, int height)
     {
-        // raylib turns the rows top-down and makes every pixel opaque: canvas blending leaves partial alpha in the
-        // back buffer, and a screenshot is of what the eye sees.
         using var readBack = m_timer.Upload();
-        var pixels = Rlgl.ReadScreenPixels(width, height);
-        m_queue.Add(new Shot(path, new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }));
+        var rgba = ArrayPool<byte>.Shared.Rent(width * height * 4);
+        var isBottomUp = WindowPixels.Read(width, height, rgba);
+        m_queue.Add(new Shot(path, rgba, width, height, isBottomUp));
     }
 
     /// <summary>Logs the shots that could not be written since the last call.</summary>
@@ -67,21 +66,26 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
     {
         foreach (var shot in m_queue.GetConsumingEnumerable())
         {
-            var image = shot.Image;
+            var rgb = ArrayPool<byte>.Shared.Rent(shot.Width * shot.Height * 3);
             try
             {
-                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-                if (!RL.ExportImage(image, shot.Path))
+                WindowPixels.ToTopDownRgb(shot.Rgba, shot.Width, shot.Height, shot.IsBottomUp, rgb);
+                fixed (byte* data = rgb)
                 {
-                    m_failures.Enqueue(shot.Path);
+                    var image = new Image { Data = data, Width = shot.Width, Height = shot.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8 };
+                    if (!RL.ExportImage(image, shot.Path))
+                    {
+                        m_failures.Enqueue(shot.Path);
+                    }
                 }
             }
             finally
             {
-                RL.UnloadImage(image);
+                ArrayPool<byte>.Shared.Return(rgb);
+                ArrayPool<byte>.Shared.Return(shot.Rgba);
             }
         }
     }
 
-    private readonly record struct Shot(string Path, Image Image);
+    private sealed record Shot(string Path, byte[] Rgba, int Width, int Height, bool IsBottomUp);
 }

@@ -58,8 +58,14 @@ public static class StandardShaderCode
             vec3 toLight = -normalize(lightDirection);
             vec3 toView = normalize(viewPosition - fragPosition);
             float diffuse = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
-            float highlight = pow(max(dot(reflect(-toLight, n), toView), 0.0), 24.0) * 0.18;
-            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.12;
+            // Whole powers by multiplying: a software renderer takes pow as exp2 and log2 for every pixel, which
+            // cost about a fifteenth of drawing the scene here.
+            float facing = max(dot(reflect(-toLight, n), toView), 0.0);
+            float facing2 = facing * facing;
+            float facing8 = facing2 * facing2 * facing2 * facing2;
+            float highlight = facing8 * facing8 * facing8 * 0.18;
+            float edge = 1.0 - max(dot(n, toView), 0.0);
+            float rim = edge * edge * edge * 0.12;
             vec3 lit = albedo.rgb * (ambientColor.rgb + lightColor.rgb * diffuse) + (highlight + rim) * lightColor.rgb;
             return vec4(lit, albedo.a);
         }
