@@ -19,6 +19,9 @@ public static class ContentRegistry
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
         settings.InstallBindings(runtime.ProjectContainer);
+
+        // The face items are painted on a worker while this thread paints the levels' items; the face level waits for them.
+        FaceArt.BuildInBackground();
         PaintingPrograms.Register();
         FaceKit.Register(runtime);
         SharedAssets.Register(runtime);

@@ -17,13 +17,13 @@ namespace Atelier.Content.Face;
 /// <param name="Items">The face items.</param>
 public sealed record FaceKit(FaceRig Face, TabletRig Tablet, FaceItems Items)
 {
-    /// <summary>Builds the kit from the embedded data file.</summary>
-    public static FaceKit Build() => Build(FaceItemsFile.LoadEmbedded());
+    /// <summary>Builds the kit over the embedded data file's items, made once per process (<see cref="FaceArt"/>).</summary>
+    public static FaceKit Build() => Build(FaceArt.EmbeddedItems);
 
-    /// <summary>Builds the kit from face items' data.</summary>
-    public static FaceKit Build(FaceItemsData data)
+    /// <summary>Builds the kit's templates over face items.</summary>
+    public static FaceKit Build(FaceItems items)
     {
-        var items = FaceItemsBuilder.Build(data);
+        ArgumentNullException.ThrowIfNull(items);
         var face = items.DefaultFace;
         var lips = face.Lips[0];
         var hair = items.Beards.SelectMany(beard => beard.Variants).FirstOrDefault();

@@ -16,5 +16,8 @@ public sealed class ApplyMaskProgram : IPixelProgram
     private static readonly int MaskTex = Shader.PropertyToId("_MaskTex");
 
     /// <inheritdoc />
+    public bool CanRunInBands => true;
+
+    /// <inheritdoc />
     public void Run(PassContext context) => RowPass.Run(context, ShaderName, MaskTex, MaskPixelMath.ScaleAlphaByRed);
 }

@@ -16,5 +16,8 @@ public sealed class ApplyStencilProgram : IPixelProgram
     private static readonly int StencilTex = Shader.PropertyToId("_StencilTex");
 
     /// <inheritdoc />
+    public bool CanRunInBands => true;
+
+    /// <inheritdoc />
     public void Run(PassContext context) => RowPass.Run(context, ShaderName, StencilTex, MaskPixelMath.ScaleAlphaByRed);
 }

@@ -16,6 +16,9 @@ public sealed class CombineTexturesProgram : IPixelProgram
     private static readonly int CombineTex = Shader.PropertyToId("_CombineTex");
 
     /// <inheritdoc />
+    public bool CanRunInBands => true;
+
+    /// <inheritdoc />
     public void Run(PassContext context) => RowPass.Run(context, ShaderName, CombineTex, Over);
 
     private static void Over(ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> overlay, Span<Color32> target) =>

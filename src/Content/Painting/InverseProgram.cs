@@ -10,5 +10,8 @@ public sealed class InverseProgram : IPixelProgram
     public const string ShaderName = InverseTexture.ShaderName;
 
     /// <inheritdoc />
+    public bool CanRunInBands => true;
+
+    /// <inheritdoc />
     public void Run(PassContext context) => RowPass.Run(context, MaskPixelMath.Invert);
 }

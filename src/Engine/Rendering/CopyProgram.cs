@@ -12,11 +12,15 @@ public sealed class CopyProgram : IPixelProgram
     private static readonly Color32 Untinted = new(255, 255, 255, 255);
 
     /// <inheritdoc/>
+    public bool CanRunInBands => true;
+
+    /// <inheritdoc/>
     public void Run(PassContext context)
     {
         var rect = context.Rect;
         var tint = context.Material.Color.ToColor32();
         var source = context.Source;
+        var samples = source != null && !context.SourceMatchesTarget ? new TextureRowSampler(source, context.Target, rect) : null;
         for (var y = rect.Y; y < rect.YMax; y++)
         {
             var row = context.TargetRow(y);
@@ -26,29 +30,19 @@ public sealed class CopyProgram : IPixelProgram
                 continue;
             }
 
-            if (context.SourceMatchesTarget)
+            if (samples != null)
             {
-                context.SourceRow(y).CopyTo(row);
+                samples.Row(y, row);
             }
             else
             {
-                Resample(source, context.Target, rect.X, y, row);
+                context.SourceRow(y).CopyTo(row);
             }
 
             if (tint != Untinted)
             {
                 PixelMath.Multiply(row, tint, row);
             }
-        }
-    }
-
-    private static void Resample(Texture2D source, Texture2D target, int xStart, int y, Span<Color32> row)
-    {
-        var v = (y + 0.5f) / target.Height;
-        for (var i = 0; i < row.Length; i++)
-        {
-            var u = (xStart + i + 0.5f) / target.Width;
-            row[i] = source.GetPixelBilinear(u, v).ToColor32();
         }
     }
 }

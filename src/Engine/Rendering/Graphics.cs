@@ -1,8 +1,16 @@
+using System.Runtime.ExceptionServices;
+
 namespace Atelier.Engine.Rendering;
 
 /// <summary>Runs pixel programs on the CPU: a pass writes the target's pixels and marks just the rectangle it processed dirty.</summary>
 public static class Graphics
 {
+    // Below this many pixels a pass is cheaper than handing bands to other threads; a 1024 x 1024 paint texture is eight times it.
+    private const int BandedPassPixels = 128 * 1024;
+
+    // Bands thinner than this spend more on scheduling than on pixels.
+    private const int MinimumBandRows = 64;
+
     private static readonly CopyProgram PlainCopy = new();
     private static readonly Material PlainCopyMaterial = new(Shader.Find(CopyProgram.ShaderName));
 
@@ -72,7 +80,7 @@ public static class Graphics
 
         try
         {
-            program.Run(new PassContext(pixels, target, material, rect));
+            RunInBands(program, pixels, target, material, rect);
         }
         finally
         {
@@ -82,6 +90,33 @@ public static class Graphics
             {
                 RenderTexture.ReleaseTemporary(snapshot);
             }
+        }
+    }
+
+    // A whole-texture pass (cutting paint by a stencil, merging it into the mask) is over a million pixels: on one
+    // thread it takes several frames' time, so a program that allows it works on bands of rows in parallel.
+    private static void RunInBands(IPixelProgram program, Texture2D? source, Texture2D target, Material material, RectInt rect)
+    {
+        var bands = Math.Min(Environment.ProcessorCount, rect.Height / MinimumBandRows);
+        if (!program.CanRunInBands || bands < 2 || (long)rect.Width * rect.Height < BandedPassPixels)
+        {
+            program.Run(new PassContext(source, target, material, rect));
+            return;
+        }
+
+        try
+        {
+            Parallel.For(0, bands, band =>
+            {
+                var yMin = rect.Y + (int)((long)rect.Height * band / bands);
+                var yMax = rect.Y + (int)((long)rect.Height * (band + 1) / bands);
+                program.Run(new PassContext(source, target, material, RectInt.FromMinMax(rect.X, yMin, rect.XMax, yMax)));
+            });
+        }
+        catch (AggregateException failure) when (failure.InnerExceptions.Count > 0)
+        {
+            // Callers see the program's own error, as they do from a pass on one thread.
+            ExceptionDispatchInfo.Capture(failure.InnerExceptions[0]).Throw();
         }
     }
 }

@@ -87,6 +87,104 @@ public class GraphicsTests
         Assert.Equal(expected.IsEmpty, version == target.Version);
     }
 
+    // Records the rectangles of a program that allows bands, from whichever thread runs them, and fills them as the recording program does.
+    private sealed class BandedRecordingProgram : IPixelProgram
+    {
+        private readonly Lock m_lock = new();
+        private readonly RecordingProgram m_inner = new();
+
+        public bool CanRunInBands => true;
+
+        public List<RectInt> Rects
+        {
+            get
+            {
+                lock (m_lock)
+                {
+                    return [.. m_inner.Rects];
+                }
+            }
+        }
+
+        public void Run(PassContext context)
+        {
+            lock (m_lock)
+            {
+                m_inner.Rects.Add(context.Rect);
+            }
+
+            for (var y = context.Rect.Y; y < context.Rect.YMax; y++)
+            {
+                context.TargetRow(y).Fill(new Color32((byte)y, 7, 0, 255));
+            }
+        }
+    }
+
+    // Fails on every band, as a program that finds its material lacking does.
+    private sealed class FailingBandedProgram : IPixelProgram
+    {
+        public bool CanRunInBands => true;
+
+        public void Run(PassContext context) => throw new InvalidOperationException("The pass needs a stencil.");
+    }
+
+    [Theory]
+    [InlineData(1024, 1024, 0, 0, 1024, 1024)]
+    [InlineData(1024, 1024, 100, 33, 700, 901)]
+    [InlineData(512, 300, 0, 0, 512, 300)]
+    public void A_large_pass_of_a_program_that_allows_bands_covers_its_rectangle_once_in_bands(
+        int width, int height, int x, int y, int rectWidth, int rectHeight)
+    {
+        var program = new BandedRecordingProgram();
+        Graphics.Programs.Register("Tests/Banded", program);
+        var target = Uploaded(width, height);
+        var limit = new RectInt(x, y, rectWidth, rectHeight);
+
+        Graphics.Blit(null, target, new Material(Shader.Find("Tests/Banded")), limit);
+
+        var bands = program.Rects.OrderBy(rect => rect.Y).ToList();
+        Assert.Equal(Math.Min(Environment.ProcessorCount, rectHeight / 64) >= 2, bands.Count > 1);
+        Assert.All(bands, band => Assert.Equal((x, rectWidth), (band.X, band.Width)));
+        Assert.Equal(y, bands[0].Y);
+        Assert.Equal(y + rectHeight, bands[^1].YMax);
+        for (var i = 1; i < bands.Count; i++)
+        {
+            Assert.Equal(bands[i - 1].YMax, bands[i].Y);
+        }
+
+        Assert.Equal(limit, target.DirtyRect);
+        Assert.Equal(new Color32((byte)(y + rectHeight - 1), 7, 0, 255), target.GetPixel(x + rectWidth - 1, y + rectHeight - 1));
+        if (x + rectWidth < width)
+        {
+            Assert.Equal(default, target.GetPixel(x + rectWidth, y));
+        }
+    }
+
+    [Fact]
+    public void A_large_pass_of_a_program_that_does_not_allow_bands_runs_once_over_the_whole_rectangle()
+    {
+        var program = new RecordingProgram();
+        Graphics.Programs.Register("Tests/Whole", program);
+        var target = Uploaded(1024, 1024);
+
+        Graphics.Blit(null, target, new Material(Shader.Find("Tests/Whole")));
+
+        Assert.Equal([target.FullRect], program.Rects);
+    }
+
+    [Fact]
+    public void A_program_failing_in_its_bands_fails_the_blit_with_its_own_error_and_still_dirties_the_target()
+    {
+        Graphics.Programs.Register("Tests/FailingBands", new FailingBandedProgram());
+        var target = Uploaded(1024, 1024);
+
+        var error = Assert.Throws<InvalidOperationException>(
+            () => Graphics.Blit(null, target, new Material(Shader.Find("Tests/FailingBands"))));
+
+        Assert.Equal("The pass needs a stencil.", error.Message);
+        Assert.Equal(target.FullRect, target.DirtyRect);
+    }
+
     [Fact]
     public void An_unknown_shader_fails_naming_it_and_changes_nothing()
     {

@@ -19,6 +19,19 @@ public sealed class FaceKitTests
     private static FaceKit Kit => SharedFaceKit.Value;
 
     [Fact]
+    public void Each_kit_builds_its_own_templates_over_items_painted_once_per_process()
+    {
+        FaceArt.BuildInBackground();
+        var first = FaceKit.Build();
+        var second = FaceKit.Build();
+
+        Assert.Same(FaceArt.EmbeddedItems, first.Items);
+        Assert.Same(first.Items, second.Items);
+        Assert.NotSame(first.Face.Template, second.Face.Template);
+        Assert.NotSame(first.Tablet.Template, second.Tablet.Template);
+    }
+
+    [Fact]
     public void Every_skinned_part_is_a_direct_child_of_the_expression_and_the_whole_face_is_on_the_face_layer()
     {
         var rig = Kit.Face;
