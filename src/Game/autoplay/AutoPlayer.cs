@@ -133,13 +133,22 @@ public sealed partial class AutoPlayer : Behaviour
     }
 
     // A move runs its nested gestures itself, so that one that cannot go on (a button that never became reachable)
-    // ends the run with the reason wherever it is thrown, instead of escaping as an exception.
+    // ends the run with the reason wherever it is thrown, instead of escaping as an exception. A move that waits on
+    // something that never comes ends the run too, once it has run as long as the game may stand still.
     private IEnumerator Guarded(IEnumerator move)
     {
         var stack = new Stack<IEnumerator>();
         stack.Push(move);
+        var startedAt = Time.UnscaledTime;
         while (stack.Count > 0 && !m_isFinished)
         {
+            if (Time.UnscaledTime - startedAt > StallSeconds)
+            {
+                Finger.Lift();
+                Finish(StuckExitCode, string.Create(CultureInfo.InvariantCulture, $"Autoplay stuck on the {m_screen} screen: one move went on for {StallSeconds:F0} s without an end"));
+                yield break;
+            }
+
             var top = stack.Peek();
             bool hasNext;
             try
