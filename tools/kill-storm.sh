@@ -3,20 +3,20 @@
 # the built-in player plays in a real window under one Xvfb, and each kill is aimed at a moment of play read from the
 # game's console: at random while it loads and at the reception, during a stage, on the result panel before and while
 # the payout is saved, and in the few milliseconds after a money save (between the payout and the level-up, or between
-# a price paid and the item's purchase). After each kill the checker
-# (tools/KillStorm) reads the run's console for the saves the game reported written and looks at the folder as the
-# next start will find it: the saved file whole, the level never behind one reported saved, the money the one reported
-# (or a payout or purchase that reached the disk just before the kill), no purchase lost, and every mask the
-# collection names with its picture.
+# a price paid and the item's purchase). After each kill the checker (tools/KillStorm) reads the run's console for the
+# saves the game reported written and looks at the folder as the next start will find it: the saved file whole, the
+# level never behind one reported saved, the money the one reported (or a payout or purchase that reached the disk just
+# before the kill), no purchase lost, and every mask the collection names with its picture.
 #
-# usage: tools/kill-storm.sh [KILLS] [LEVEL_END_SHARE]    (default 200 and 30)
+# usage: tools/kill-storm.sh [KILLS] [LEVEL_END_SHARE]    (default 200 and 20)
 # LEVEL_END_SHARE is the percent of kills aimed at the end of a level (the result panel, the payout, the level-up);
-# each of those waits for a level to be played to its end, so it sets most of the storm's length. The rest land half
-# during stages and half at random from the start. Prints the figures; exits 1 on any loss, 2 when it cannot run.
+# each of those waits for a level to be played to its end (half a minute), so it sets most of the storm's length. The
+# rest land half during stages and half at random in the first seconds (the loading and the reception).
+# Prints a line per kill and the figures; exits 1 on any loss, 2 when it cannot run.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 kills=${1:-200}
-level_end_share=${2:-30}
+level_end_share=${2:-20}
 started=$(date +%s)
 
 command -v Xvfb >/dev/null || { echo "Xvfb is not installed"; exit 2; }
@@ -57,15 +57,19 @@ wait_for() {
   return 1
 }
 
-# Waits for the moment this kill is aimed at.
+# Waits for the moment the kill is aimed at. The share of kills at the end of a level is kept exactly, turn and turn
+# about between the result panel and the money save; the others take turns between a stage and a random moment.
 aim() {
-  local pid=$1 roll=$((RANDOM % 100))
-  if [ "$roll" -lt $((level_end_share / 2)) ]; then
-    wait_for "^ level_complete" "$pid" && pause_ms $((RANDOM % 2400))
-  elif [ "$roll" -lt "$level_end_share" ]; then
-    wait_for "^ key money_value:" "$pid" && pause_ms $((RANDOM % 60))
-  elif [ "$roll" -lt $(((100 + level_end_share) / 2)) ]; then
-    wait_for "^ level_start" "$pid" && pause_ms $((RANDOM % 8000))
+  local pid=$1 number=$2
+  local level_ends=$((number * level_end_share / 100))
+  if [ "$level_ends" -gt $(((number - 1) * level_end_share / 100)) ]; then
+    if [ $((level_ends % 2)) -eq 1 ]; then
+      wait_for "^ level_complete" "$pid" && pause_ms $((RANDOM % 2400))
+    else
+      wait_for "^ key money_value:" "$pid" && pause_ms $((RANDOM % 60))
+    fi
+  elif [ $((number % 2)) -eq 0 ]; then
+    wait_for "^ level_start" "$pid" && pause_ms $((RANDOM % 6000))
   else
     pause_ms $((RANDOM % 8000))
   fi
@@ -74,7 +78,7 @@ aim() {
 for kill_number in $(seq "$kills"); do
   "$game" --data-dir "$data" --autoplay 1000 >"$out" 2>&1 &
   pid=$!
-  aim "$pid"
+  aim "$pid" "$kill_number"
   if ! kill -0 "$pid" 2>/dev/null; then
     wait "$pid"
     echo "run $kill_number ended by itself with exit $? before its kill:"
