@@ -174,12 +174,19 @@ public sealed partial class AutoPlayer
                 throw new AutoplayStuckException($"{MaxTimingTaps} taps on the timing bar brought no apply button");
             }
 
+            // A tap that landed a little late may have hit off the middle: the marker stops there and the stick is
+            // pressed on, so the wait for the middle also ends when the bar goes or the apply button comes.
             if (!Choices.TapTooEarly(attempt))
             {
-                while (!IsNearRangeCentre(timing))
+                while (!IsNearRangeCentre(timing) && !Reach.CanPress(panel.ApplyButton) && Reach.CanPress(panel.TapZone))
                 {
                     yield return null;
                 }
+            }
+
+            if (Reach.CanPress(panel.ApplyButton) || !Reach.CanPress(panel.TapZone))
+            {
+                yield break;
             }
 
             yield return Finger.Tap(panel.TapZone!);
