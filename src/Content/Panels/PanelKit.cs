@@ -29,7 +29,7 @@ internal sealed class PanelKit
     private const float SliceMultiplier = 0.5f;
 
     private readonly Dictionary<SpriteArt, Sprite> m_sprites = new();
-    private readonly Dictionary<string, Sprite> m_pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<Sprite>> m_pictures = new(StringComparer.Ordinal);
 
     public PanelKit(UiArt art) => Art = art;
 
@@ -137,16 +137,32 @@ internal sealed class PanelKit
     }
 
     /// <summary>A full-colour picture painted once by the given code and shown as a sprite.</summary>
-    public Sprite Picture(string name, Func<Texture2D> paint)
+    public Sprite Picture(string name, Func<Texture2D> paint) => Painted(name, paint).Value;
+
+    /// <summary>
+    /// Starts painting a picture on a worker thread, so that the panel showing it finds it ready instead of painting it
+    /// in the frame that builds the panel; the painting makes a texture and touches no live object.
+    /// </summary>
+    public void PaintAhead(string name, Func<Texture2D> paint)
     {
-        if (!m_pictures.TryGetValue(name, out var sprite))
+        var picture = Painted(name, paint);
+        _ = Task.Run(() => picture.Value);
+    }
+
+    private Lazy<Sprite> Painted(string name, Func<Texture2D> paint)
+    {
+        if (!m_pictures.TryGetValue(name, out var picture))
         {
-            sprite = Engine.UI.Sprite.FromTexture(paint());
-            sprite.Name = name;
-            m_pictures.Add(name, sprite);
+            picture = new Lazy<Sprite>(() =>
+            {
+                var sprite = Engine.UI.Sprite.FromTexture(paint());
+                sprite.Name = name;
+                return sprite;
+            });
+            m_pictures.Add(name, picture);
         }
 
-        return sprite;
+        return picture;
     }
 
     /// <summary>A cream card with rounded corners and a soft shadow, centred in its parent over a dimmed backdrop that takes the pointer.</summary>

@@ -11,7 +11,18 @@ namespace Atelier.Content.Panels;
 
 public static partial class PanelScenes
 {
+    private const string DoItYourselfCard = "mode_diy";
+    private const string FaceCard = "mode_face";
+
     private static readonly Vector2 CardSize = new(450f, 660f);
+
+    // The cards' pictures take a good part of a second to paint: painted when the panel is first built, they held up
+    // that frame, so they are painted on a worker from registration on.
+    private static void PaintModeCardsAhead(PanelKit kit)
+    {
+        kit.PaintAhead(DoItYourselfCard, ModeCardArt.DoItYourself);
+        kit.PaintAhead(FaceCard, ModeCardArt.Face);
+    }
 
     private static void BuildSelectMode(PanelKit kit)
     {
@@ -28,8 +39,8 @@ public static partial class PanelScenes
 
         panel.ModeButtons =
         [
-            ModeCard(kit, content, "mode_diy", new Vector2(-250f, -40f), kit.Picture("mode_diy", ModeCardArt.DoItYourself), "Do it yourself", Palette.Peach.ToColor()),
-            ModeCard(kit, content, "mode_face", new Vector2(250f, -40f), kit.Picture("mode_face", ModeCardArt.Face), "Face design", Palette.Mint.ToColor()),
+            ModeCard(kit, content, DoItYourselfCard, new Vector2(-250f, -40f), kit.Picture(DoItYourselfCard, ModeCardArt.DoItYourself), "Do it yourself", Palette.Peach.ToColor()),
+            ModeCard(kit, content, FaceCard, new Vector2(250f, -40f), kit.Picture(FaceCard, ModeCardArt.Face), "Face design", Palette.Mint.ToColor()),
         ];
     }
 
