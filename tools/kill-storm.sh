@@ -2,8 +2,8 @@
 # Kills the game with SIGKILL at random moments of play and starts it again on the same data folder, again and again:
 # the built-in player plays in a real window under one Xvfb, and each kill is aimed at a moment of play read from the
 # game's console: at random while it loads and at the reception, during a stage, on the result panel before and while
-# the payout is saved, and in the few milliseconds after a money save (between the payout and the level-up, or between
-# a price paid and the item's purchase). After each kill the checker (tools/KillStorm) reads the run's console for the
+# the payout is saved, in the few milliseconds after a money save (between the payout and the level-up, or between a
+# price paid and the item's purchase) and just after the level-up. After each kill the checker (tools/KillStorm) reads the run's console for the
 # saves the game reported written and looks at the folder as the next start will find it: the saved file whole, the
 # level never behind one reported saved, the money the one reported (or a payout or purchase that reached the disk just
 # before the kill), no purchase lost, and every mask the collection names with its picture.
@@ -57,17 +57,18 @@ wait_for() {
   return 1
 }
 
-# Waits for the moment the kill is aimed at. The share of kills at the end of a level is kept exactly, turn and turn
-# about between the result panel and the money save; the others take turns between a stage and a random moment.
+# Waits for the moment the kill is aimed at. The share of kills at the end of a level is kept exactly, in turn on the
+# result panel (before, during and after the payout), in the milliseconds after a money save, and after the level-up
+# (so that the storm gets on through the levels); the others take turns between a stage and a random moment.
 aim() {
   local pid=$1 number=$2
   local level_ends=$((number * level_end_share / 100))
   if [ "$level_ends" -gt $(((number - 1) * level_end_share / 100)) ]; then
-    if [ $((level_ends % 2)) -eq 1 ]; then
-      wait_for "^ level_complete" "$pid" && pause_ms $((RANDOM % 2400))
-    else
-      wait_for "^ key money_value:" "$pid" && pause_ms $((RANDOM % 60))
-    fi
+    case $((level_ends % 3)) in
+      1) wait_for "^ level_complete" "$pid" && pause_ms $((RANDOM % 3000)) ;;
+      2) wait_for "^ key money_value:" "$pid" && pause_ms $((RANDOM % 60)) ;;
+      0) wait_for "^ key game_level:" "$pid" && pause_ms $((RANDOM % 1500)) ;;
+    esac
   elif [ $((number % 2)) -eq 0 ]; then
     wait_for "^ level_start" "$pid" && pause_ms $((RANDOM % 6000))
   else
