@@ -16,4 +16,7 @@ public static class Preferences
 
     /// <summary>Forgets a key; false when the change could not be saved.</summary>
     public static bool DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>Holds back the writes of the changes made until the batch ends, then writes them in one save.</summary>
+    public static PreferencesBatch BeginBatch() => Store.BeginBatch();
 }

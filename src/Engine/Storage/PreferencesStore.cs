@@ -19,6 +19,8 @@ public sealed class PreferencesStore
     private readonly Lock m_gate = new();
     private readonly PreferencesFiles? m_files;
     private readonly Logger? m_log;
+    private int m_batchDepth;
+    private bool m_batchChanged;
 
     /// <summary>Opens the store kept in the folder, recovering from a damaged file; warnings go to the log given, else the current log.</summary>
     public PreferencesStore(string folder, Logger? log = null)
@@ -132,6 +134,41 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>
+    /// Holds back the writes of the changes made until the batch ends, and then writes them in one save, so that changes
+    /// that belong together (coins paid and the item they bought) reach the disk together or not at all. Inside a batch
+    /// every change answers true; the batch's <see cref="PreferencesBatch.Commit"/> answers for them all. Batches nest:
+    /// only the outermost one writes.
+    /// </summary>
+    public PreferencesBatch BeginBatch()
+    {
+        lock (m_gate)
+        {
+            m_batchDepth++;
+            return new PreferencesBatch(this);
+        }
+    }
+
+    /// <summary>Ends one batch; the outermost one saves the changes made in it, if any. False when that save failed.</summary>
+    internal bool EndBatch()
+    {
+        lock (m_gate)
+        {
+            if (m_batchDepth == 0)
+            {
+                throw new InvalidOperationException("A preferences batch was ended that had not begun.");
+            }
+
+            if (--m_batchDepth > 0 || !m_batchChanged)
+            {
+                return true;
+            }
+
+            m_batchChanged = false;
+            return WriteAll();
+        }
+    }
+
     /// <summary>A copy of every entry as it is now.</summary>
     public IReadOnlyDictionary<string, int> Snapshot()
     {
@@ -156,7 +193,18 @@ public sealed class PreferencesStore
         }
     }
 
-    private bool Save() => m_files?.Save(m_entries) ?? true;
+    private bool Save()
+    {
+        if (m_batchDepth > 0)
+        {
+            m_batchChanged = true;
+            return true;
+        }
+
+        return WriteAll();
+    }
+
+    private bool WriteAll() => m_files?.Save(m_entries) ?? true;
 
     private void Warn(string message) => (m_log ?? Log.Current).Write(LogLevel.Warning, message);
 }

@@ -61,6 +61,63 @@ public sealed class PreferencesStoreFaultTests : IDisposable
         Assert.Equal(["prefs.json", "prefs.json.bak"], m_folder.Names());
     }
 
+    // Coins paid and the item they bought are one batch: a kill at any step of its save leaves both or neither.
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(1, 40)]
+    [InlineData(2, null)]
+    [InlineData(3, null)]
+    [InlineData(3, 40)]
+    [InlineData(4, null)]
+    public void A_batch_struck_at_any_step_of_its_save_leaves_all_of_its_changes_on_the_disk_or_none(int change, int? bytesWritten)
+    {
+        var store = OpenFaulty();
+        store.SetInt("money_value", 100);
+        store.SetInt("game_level", 2);
+        m_files.FailAtChange(change, () => new InvalidOperationException("killed"), bytesWritten);
+
+        try
+        {
+            using var batch = store.BeginBatch();
+            store.SetInt("money_value", 60);
+            store.SetInt("is_purchase_user_content_12", 1);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        Assert.True(m_files.Struck);
+        var restarted = PreferencesStoreTests.Describe(Open());
+        Assert.Contains(restarted, new[] { "game_level=2, money_value=100", "game_level=2, is_purchase_user_content_12=1, money_value=60" });
+    }
+
+    [Fact]
+    public void A_batch_writes_its_changes_once_when_the_outermost_batch_ends_and_an_empty_one_writes_nothing()
+    {
+        var store = OpenFaulty();
+        store.SetInt("money_value", 100);
+        var writes = m_files.Writes;
+
+        using (store.BeginBatch())
+        {
+        }
+
+        var outer = store.BeginBatch();
+        store.SetInt("money_value", 60);
+        using (store.BeginBatch())
+        {
+            store.SetInt("is_purchase_user_content_12", 1);
+        }
+
+        Assert.Equal(writes, m_files.Writes);
+        Assert.Equal(100, Open().GetInt("money_value"));
+        Assert.True(outer.Commit());
+        outer.Dispose();
+
+        Assert.Equal(writes + 2, m_files.Writes);
+        Assert.Equal("is_purchase_user_content_12=1, money_value=60", PreferencesStoreTests.Describe(Open()));
+    }
+
     [Fact]
     public void The_backup_exists_after_the_second_save_of_a_data_folder_even_across_starts()
     {

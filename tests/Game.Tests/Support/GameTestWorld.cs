@@ -6,11 +6,11 @@ namespace Atelier.Game.Tests.Support;
 /// <summary>A fresh headless runtime per test with a manual clock at a steady frame rate, a log sink, and the game's class-level events cleared.</summary>
 internal sealed class GameTestWorld : IDisposable
 {
-    public GameTestWorld(double framesPerSecond = 60)
+    public GameTestWorld(double framesPerSecond = 60, Atelier.Engine.Storage.PreferencesStore? preferences = null)
     {
         StaticEvents.ResetAll(typeof(global::Game.GameAssembly).Assembly);
         Clock = new ManualClock(1.0 / framesPerSecond);
-        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, RethrowExceptions = true });
+        Runtime = new Runtime(new RuntimeOptions { Clock = Clock, Pointer = Pointer, RethrowExceptions = true, Preferences = preferences });
         Runtime.Logger.AddSink(LogSink);
     }
 

@@ -1,4 +1,5 @@
 using Game;
+using Systems.Save;
 
 namespace Gameplay.Content;
 
@@ -61,8 +62,11 @@ public class ItemsUnlocker : IItemsUnlocker
                 UserContentUtil.SaveFlag(item.Id);
                 break;
             case PurchaseType.Currency:
-                Money.Value -= item.PurchaseCost;
-                UserContentUtil.SaveFlag(item.Id);
+                SaveService.SaveTogether(() =>
+                {
+                    Money.Value -= item.PurchaseCost;
+                    UserContentUtil.SaveFlag(item.Id);
+                });
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using Game;
+using Systems.Save;
 
 namespace Gameplay.Content;
 
@@ -81,8 +82,11 @@ public sealed class UserContent : IUserContent
                 MarkAsPurchased();
                 break;
             case PurchaseType.Currency:
-                Money.Value -= m_purchaseCost;
-                MarkAsPurchased();
+                SaveService.SaveTogether(() =>
+                {
+                    Money.Value -= m_purchaseCost;
+                    MarkAsPurchased();
+                });
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Storage;
 using Atelier.Game.Tests.Support;
 using Game;
 using Gameplay.Content;
@@ -75,6 +77,33 @@ public class ItemsUnlockerTests
         Assert.Equal(
             ["Save\n key money_value: value 60", "Save\n key is_purchase_user_content_12: value True"],
             world.LogSink.Messages);
+    }
+
+    // What the disk holds each time a save is reported: a kill there must never find the coins paid without the item.
+    [Fact]
+    public void A_bought_item_reaches_the_disk_in_the_same_write_as_the_coins_it_cost()
+    {
+        var folder = Directory.CreateTempSubdirectory("atelier-purchase-");
+        try
+        {
+            var store = new PreferencesStore(folder.FullName);
+            using var world = new GameTestWorld(preferences: store);
+            var onDisk = new List<string>();
+            world.Runtime.Logger.AddSink(new DiskAtEachSave(store.FilePath!, onDisk));
+            var money = new Money(100, SaveGameKeys.Money);
+            var unlocker = new ItemsUnlocker();
+            unlocker.Construct(money, m_level);
+
+            unlocker.Purchase(new TestItem(12, PurchaseType.Currency, PurchaseCost: 40));
+
+            Assert.Equal(2, onDisk.Count);
+            Assert.All(onDisk, file => Assert.Contains("\"is_purchase_user_content_12\": 1", file, StringComparison.Ordinal));
+            Assert.All(onDisk, file => Assert.Contains("\"money_value\": 60", file, StringComparison.Ordinal));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Theory]
@@ -185,5 +214,16 @@ public class ItemsUnlockerTests
         Assert.Contains("no money", money.Message, StringComparison.Ordinal);
         Assert.Contains("no level", level.Message, StringComparison.Ordinal);
         Assert.True(unlocker.IsReadyToPurchase(new TestItem(1, PurchaseType.Reward)));
+    }
+
+    private sealed class DiskAtEachSave(string path, List<string> onDisk) : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+            if (message.StartsWith("Save\n", StringComparison.Ordinal))
+            {
+                onDisk.Add(File.ReadAllText(path));
+            }
+        }
     }
 }
