@@ -18,22 +18,28 @@ internal static class Boot
     /// <summary>The folder inside the data folder where the finished masks are kept.</summary>
     public const string CollectionFolderName = "collection";
 
-    public static void Start(Runtime runtime, CommandLine options, string dataFolder)
+    /// <summary>How long the end of the game waits for the collection's files still being written.</summary>
+    public static readonly TimeSpan CollectionWriteWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>Starts what the window shows; the collection the game keeps its masks in, or null for the demo.</summary>
+    public static MaskCollection? Start(Runtime runtime, CommandLine options, string dataFolder)
     {
         if (options.Demo)
         {
             DemoScene.Register(runtime);
             runtime.SceneManager.LoadScene(DemoScene.Name);
-            return;
+            return null;
         }
 
         // The file manager may show the collection's folder and nothing else of the disk.
         var collectionFolder = Path.Combine(dataFolder, CollectionFolderName);
+        var collection = new MaskCollection(collectionFolder, () => DateTimeOffset.Now);
         var services = new GameServicesSettings(
             new PlatformServices(ApplicationIdentifier) { OpenableFolder = collectionFolder },
             new DesktopPublisherServices(dataFolder, () => DateTimeOffset.UtcNow),
-            new MaskCollection(collectionFolder, () => DateTimeOffset.Now));
+            collection);
         ContentRegistry.RegisterAll(runtime, services);
         runtime.SceneManager.LoadScene(RootScene.SceneName);
+        return collection;
     }
 }

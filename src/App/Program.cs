@@ -2,6 +2,7 @@ using Atelier.App;
 using Atelier.Engine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Raylib.Host;
+using Game.Collection;
 
 CommandLine options;
 try
@@ -59,9 +60,10 @@ using (launch)
         using var runtime = host.CreateRuntime(launch.Preferences, seed, autoplayPointer);
         launch.AttachTo(runtime.Logger);
         AutoplaySession? autoplay = null;
+        MaskCollection? collection = null;
         try
         {
-            Boot.Start(runtime, options, launch.DataFolder);
+            collection = Boot.Start(runtime, options, launch.DataFolder);
             if (options.AutoplayLevels is { } levels)
             {
                 autoplay = AutoplaySession.Start(host, autoplayPointer!, levels, seed, options.ScreenshotFolder is not null);
@@ -77,6 +79,9 @@ using (launch)
         }
         finally
         {
+            // However the game ended, a mask taken just before is written before the process goes.
+            collection?.FinishWrites(Boot.CollectionWriteWait);
+
             // While the runtime lives its log reaches the log file; a run that stopped on an error is measured too.
             var report = host.Report.Summarise(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64);
             foreach (var line in report.Concat(autoplay?.ScreenReports() ?? []))

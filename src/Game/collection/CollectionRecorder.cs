@@ -12,9 +12,10 @@ namespace Game.Collection;
 /// Puts every finished level into the collection. The photograph is kept when the level is complete, and the mask is
 /// added once the player has taken the reward, when the level counts as done (a game closed on the result panel plays
 /// the level again, so it is added once). When the same client has come back and told the end of the story, the ending
-/// is added to the mask's entry. One instance serves the whole run.
+/// is added to the mask's entry. Each frame it has the collection tell what its writer finished. One instance serves
+/// the whole run.
 /// </summary>
-public sealed class CollectionRecorder
+public sealed class CollectionRecorder : IFrameSystem
 {
     private readonly MaskCollection m_collection;
     private readonly ReceptionStore m_receptionStore;
@@ -34,7 +35,10 @@ public sealed class CollectionRecorder
         m_gameplayConfig = gameplayConfig;
     }
 
-    /// <summary>Listens, for the whole run, to the finished levels, the taken rewards and the reception's clients; a second call does nothing.</summary>
+    /// <summary>
+    /// Listens, for the whole run, to the finished levels, the taken rewards and the reception's clients, and steps with
+    /// the current runtime's frames; a second call does nothing.
+    /// </summary>
     public void Subscribe()
     {
         if (m_isSubscribed)
@@ -46,7 +50,11 @@ public sealed class CollectionRecorder
         GameplayUnit.OnComplete += HandleLevelPhotographed;
         WinPanel.OnComplete += HandleRewardTaken;
         m_receptionStore.OnClientMayLeaveStateChange += HandleClientMayLeave;
+        Runtime.Current.AddSystem(this);
     }
+
+    /// <summary>Has the collection tell, on the frame's thread, what its writer finished: a mask it could not write is left out.</summary>
+    public void Update(TimeState time) => m_collection.ReportFinishedWrites();
 
     /// <summary>How a level was played, from the director that ran it: the face level's, or a do-it-yourself one (the tutorial too).</summary>
     public static MaskMode ModeOf(LevelDirector? director) => director is FaceModeLevelDirector ? MaskMode.Face : MaskMode.DoItYourself;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Atelier.Engine.Diagnostics;
@@ -12,9 +13,11 @@ namespace Game.Collection;
 /// mask's id, and an index with one line per mask (<see cref="CollectionIndexLine"/>), oldest first, rewritten as a
 /// whole through a flushed temporary file each time it changes. The index is read once, on first use: a damaged line,
 /// or a line whose picture is gone, is left out with one warning and kept in the file as it was, so nothing is ever
-/// rewritten from it; a picture found damaged when it is opened is left out the same way.
+/// rewritten from it; a picture found damaged when it is opened is left out the same way. The files are encoded and
+/// written by one serial writer away from the frame, a mask's pictures always before its index line; what the writer
+/// could not do is told on the frame's thread by <see cref="ReportFinishedWrites"/>.
 /// </summary>
-public sealed class MaskCollection
+public sealed partial class MaskCollection
 {
     /// <summary>The index file's name in the collection folder.</summary>
     public const string IndexFileName = "index.jsonl";
@@ -22,32 +25,40 @@ public sealed class MaskCollection
     /// <summary>The longer side of a thumbnail, in pixels: sharp in a grid cell up to a window twice the usual size.</summary>
     public const int ThumbnailSide = 192;
 
-    // Far beyond any real index or picture; a larger file is damage, and reading it whole would only waste memory.
-    private const long MaxFileBytes = 64L * 1024 * 1024;
     private const int MaxNameAttempts = 1000;
 
     private readonly Func<DateTimeOffset> m_clock;
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private readonly SerialWorker m_writer;
 
-    // The index's lines as stored, byte for byte, so that a damaged one is written back exactly as it was found.
-    private readonly List<byte[]> m_lines = new();
+    // Shared with the writer, under m_filesLock: the index's lines as stored, byte for byte, so that a damaged one is
+    // written back exactly as it was found, and the pictures of the masks whose files are still being written.
+    private readonly List<IndexLine> m_lines = new();
+    private readonly Dictionary<string, Texture2D> m_pendingPictures = new(StringComparer.Ordinal);
+    private readonly Lock m_filesLock = new();
+
+    // What the writer has finished, to be told on the frame's thread, in the order it happened.
+    private readonly ConcurrentQueue<Action> m_finishedWrites = new();
+
     private readonly List<MaskEntry> m_entries = new();
-    private readonly Dictionary<string, int> m_lineOfEntry = new(StringComparer.Ordinal);
     private bool m_isLoaded;
     private bool m_isIndexUnreadable;
     private bool m_writeFailing;
 
-    /// <summary>A collection kept in the folder (made when the first mask is added), its masks dated by the clock.</summary>
-    public MaskCollection(string folder, Func<DateTimeOffset> clock)
+    /// <summary>
+    /// A collection kept in the folder (made when the first mask is added), its masks dated by the clock and their files
+    /// written by the writer (the thread pool when none is given).
+    /// </summary>
+    public MaskCollection(string folder, Func<DateTimeOffset> clock, SerialWorker? writer = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(clock);
         FolderPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         IndexPath = Path.Combine(FolderPath, IndexFileName);
         m_clock = clock;
+        m_writer = writer ?? SerialWorker.OnThreadPool();
     }
 
-    /// <summary>Raised when a mask is added, its ending is told, or a mask is left out because its picture is damaged.</summary>
+    /// <summary>Raised when a mask is added, its ending is told, or a mask is left out because its files could not be written or read.</summary>
     public event Action? OnChanged;
 
     /// <summary>The collection folder.</summary>
@@ -73,67 +84,105 @@ public sealed class MaskCollection
     public string PathOf(string fileName) => Path.Combine(FolderPath, fileName);
 
     /// <summary>
-    /// Adds a finished mask: its picture and thumbnail first, then its index line, each written durably; a picture never
-    /// replaces another. Null, with one warning for a run of failures, when the disk refuses.
+    /// Adds a finished mask at once, with a copy of the picture as it is now; its picture and thumbnail are written
+    /// next, then its index line, each durably, and a picture never replaces another. A mask whose files cannot be
+    /// written is left out again later, with one warning for a run of failures. Null, with that warning, when the
+    /// collection cannot be written at all.
     /// </summary>
     public MaskEntry? Add(Texture2D picture, string clientName, int level, MaskMode mode, string beginning)
     {
         ArgumentNullException.ThrowIfNull(picture);
         EnsureLoaded();
-        var lineCount = m_lines.Count;
         try
         {
             RefuseUnreadableIndex();
             var date = m_clock();
-            var id = WritePicture(picture, date);
-            DurableFile.Replace(PathOf(id + ".thumb.png"), PngEncoder.Encode(PictureScaler.Shrink(picture, ThumbnailSide)));
-            var entry = new MaskEntry(id, clientName, level, mode, date, beginning, null);
-            m_lines.Add(Encoding.UTF8.GetBytes(CollectionIndexLine.Serialize(entry)));
-            WriteIndex();
-            m_lineOfEntry[id] = lineCount;
+            var entry = new MaskEntry(FreeId(date), clientName, level, mode, date, beginning, null);
+            var copy = new Texture2D(picture.Width, picture.Height, entry.Id);
+            copy.SetPixels32(picture.GetPixels32());
+            var line = new IndexLine(entry.Id, Encoding.UTF8.GetBytes(CollectionIndexLine.Serialize(entry)), isWritten: false);
+            lock (m_filesLock)
+            {
+                m_lines.Add(line);
+                m_pendingPictures[entry.Id] = copy;
+            }
+
             m_entries.Insert(0, entry);
-            m_writeFailing = false;
+            m_writer.Enqueue(() => WriteMask(entry, copy, line));
             OnChanged?.Invoke();
             return entry;
         }
         catch (Exception exception) when (IsIoFailure(exception))
         {
-            m_lines.RemoveRange(lineCount, m_lines.Count - lineCount);
             WarnWriteFailed($"Could not add {clientName}'s mask to the collection in '{FolderPath}' ({exception.Message})");
             return null;
         }
     }
 
-    /// <summary>Records the end of the mask's story, once the client has told it; false when it could not be saved.</summary>
+    /// <summary>
+    /// Records the end of the mask's story, once the client has told it, and has the index written again; false when the
+    /// mask is not shown or the index cannot be written at all. An index that cannot be written later takes the ending
+    /// back, with one warning for a run of failures.
+    /// </summary>
     public bool TellEnding(string id, string ending)
     {
         ArgumentNullException.ThrowIfNull(ending);
         EnsureLoaded();
         var shown = m_entries.FindIndex(entry => entry.Id == id);
-        if (shown < 0 || !m_lineOfEntry.TryGetValue(id, out var line))
+        var line = shown < 0 ? null : LineOf(id);
+        if (line is null)
         {
             return false;
         }
 
-        var before = m_lines[line];
-        var told = m_entries[shown] with { Ending = ending };
-        m_lines[line] = Encoding.UTF8.GetBytes(CollectionIndexLine.Serialize(told));
-        try
+        var before = m_entries[shown];
+        var told = before with { Ending = ending };
+        if (m_isIndexUnreadable)
         {
-            RefuseUnreadableIndex();
-            WriteIndex();
-        }
-        catch (Exception exception) when (IsIoFailure(exception))
-        {
-            m_lines[line] = before;
-            WarnWriteFailed($"Could not save the end of {told.ClientName}'s story in '{IndexPath}' ({exception.Message})");
+            WarnWriteFailed($"Could not save the end of {told.ClientName}'s story in '{IndexPath}' (its index could not be read, so it is not rewritten)");
             return false;
+        }
+
+        var beforeBytes = line.Bytes;
+        var toldBytes = Encoding.UTF8.GetBytes(CollectionIndexLine.Serialize(told));
+        lock (m_filesLock)
+        {
+            line.Bytes = toldBytes;
         }
 
         m_entries[shown] = told;
-        m_writeFailing = false;
+        m_writer.Enqueue(() => WriteEnding(before, told, line, beforeBytes, toldBytes));
         OnChanged?.Invoke();
         return true;
+    }
+
+    /// <summary>
+    /// Tells what the writer has finished since the last call: a mask whose files could not be written is left out, an
+    /// ending that could not be saved is taken back, each with a warning and <see cref="OnChanged"/>. Called on the
+    /// frame's thread, once a frame.
+    /// </summary>
+    public void ReportFinishedWrites()
+    {
+        while (m_finishedWrites.TryDequeue(out var report))
+        {
+            report();
+        }
+    }
+
+    /// <summary>
+    /// Waits, at most the limit, for every write given so far, then tells what they did; false, with a warning, when
+    /// the limit passed first and the masks still being written may be lost. For the end of the game.
+    /// </summary>
+    public bool FinishWrites(TimeSpan limit)
+    {
+        var finished = m_writer.WaitUntilIdle(limit);
+        if (!finished)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The collection's files in '{FolderPath}' were still being written after {limit.TotalSeconds:0.#} s; the game closes without waiting longer, and the masks not yet written may be lost."));
+        }
+
+        ReportFinishedWrites();
+        return finished;
     }
 
     /// <summary>
@@ -143,6 +192,11 @@ public sealed class MaskCollection
     public Texture2D? LoadThumbnail(MaskEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
+        if (PendingPicture(entry) is { } pending)
+        {
+            return PictureScaler.Shrink(pending, ThumbnailSide, entry.Id + " thumbnail");
+        }
+
         if (TryRead(PathOf(entry.ThumbnailFile), entry.Id + " thumbnail", out var thumbnail, out _))
         {
             return thumbnail;
@@ -171,9 +225,17 @@ public sealed class MaskCollection
     public Texture2D? LoadPicture(MaskEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (TryRead(PathOf(entry.PictureFile), entry.Id, out var picture, out var problem))
+        if (PendingPicture(entry) is { } pending)
         {
+            // The writer still reads the pending copy, so whoever shows the picture gets one of its own.
+            var picture = new Texture2D(pending.Width, pending.Height, entry.Id);
+            picture.SetPixels32(pending.GetPixels32());
             return picture;
+        }
+
+        if (TryRead(PathOf(entry.PictureFile), entry.Id, out var read, out var problem))
+        {
+            return read;
         }
 
         if (m_entries.Remove(entry))
@@ -200,141 +262,20 @@ public sealed class MaskCollection
         }
     }
 
-    private static bool IsIoFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
-
-    private static string Describe(MaskEntry entry) =>
-        string.Create(CultureInfo.InvariantCulture, $"{entry.ClientName}'s mask (level {entry.Level})");
-
-    private static bool TryRead(string path, string name, out Texture2D? picture, out string problem)
+    private Texture2D? PendingPicture(MaskEntry entry)
     {
-        picture = null;
-        try
+        lock (m_filesLock)
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-            {
-                problem = "is missing";
-                return false;
-            }
-
-            if (file.Length > MaxFileBytes)
-            {
-                problem = "is far too large to be a picture";
-                return false;
-            }
-
-            picture = PngDecoder.Decode(File.ReadAllBytes(path), name);
-            problem = string.Empty;
-            return true;
-        }
-        catch (InvalidDataException exception)
-        {
-            problem = $"is damaged ({exception.Message})";
-        }
-        catch (Exception exception) when (IsIoFailure(exception))
-        {
-            problem = $"cannot be read ({exception.Message})";
-        }
-
-        return false;
-    }
-
-    private void EnsureLoaded()
-    {
-        if (m_isLoaded)
-        {
-            return;
-        }
-
-        m_isLoaded = true;
-        foreach (var bytes in ReadIndexLines())
-        {
-            var number = m_lines.Count + 1;
-            m_lines.Add(bytes);
-            if (!TryText(bytes, out var line, out var problem) || !CollectionIndexLine.TryParse(line, out var entry, out problem))
-            {
-                Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Line {number} of the collection index '{IndexPath}' is damaged ({problem}); it is left out and kept as it is."));
-            }
-            else if (m_lineOfEntry.ContainsKey(entry.Id))
-            {
-                Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Line {number} of the collection index '{IndexPath}' repeats the mask {entry.Id}; it is left out and kept as it is."));
-            }
-            else if (!File.Exists(PathOf(entry.PictureFile)))
-            {
-                m_lineOfEntry[entry.Id] = number - 1;
-                Log.Warning($"The picture '{PathOf(entry.PictureFile)}' of {Describe(entry)} is missing; the mask is left out of the collection.");
-            }
-            else
-            {
-                m_lineOfEntry[entry.Id] = number - 1;
-                m_entries.Insert(0, entry);
-            }
+            return m_pendingPictures.GetValueOrDefault(entry.Id);
         }
     }
 
-    private static bool TryText(byte[] bytes, out string line, out string? problem)
+    private IndexLine? LineOf(string id)
     {
-        try
+        lock (m_filesLock)
         {
-            line = StrictUtf8.GetString(bytes);
-            problem = null;
-            return true;
+            return m_lines.Find(line => line.Id == id);
         }
-        catch (DecoderFallbackException)
-        {
-            line = string.Empty;
-            problem = "it is not UTF-8 text";
-            return false;
-        }
-    }
-
-    // An index that cannot be read is never written: writing it would replace every mask it holds with the new one.
-    private List<byte[]> ReadIndexLines()
-    {
-        var lines = new List<byte[]>();
-        try
-        {
-            if (Directory.Exists(IndexPath))
-            {
-                throw new IOException("it is a folder");
-            }
-
-            var file = new FileInfo(IndexPath);
-            if (!file.Exists)
-            {
-                return lines;
-            }
-
-            if (file.Length > MaxFileBytes)
-            {
-                throw new IOException("it is far too large to be an index");
-            }
-
-            ReadOnlySpan<byte> rest = File.ReadAllBytes(IndexPath);
-            while (!rest.IsEmpty)
-            {
-                var end = rest.IndexOf((byte)'\n');
-                var line = end < 0 ? rest : rest[..end];
-                rest = end < 0 ? [] : rest[(end + 1)..];
-                if (line.EndsWith("\r"u8))
-                {
-                    line = line[..^1];
-                }
-
-                if (!line.IsEmpty)
-                {
-                    lines.Add(line.ToArray());
-                }
-            }
-        }
-        catch (Exception exception) when (IsIoFailure(exception))
-        {
-            m_isIndexUnreadable = true;
-            Log.Warning($"Could not read the collection index '{IndexPath}' ({exception.Message}); the collection shows nothing and the index is left as it is.");
-            lines.Clear();
-        }
-
-        return lines;
     }
 
     private void RefuseUnreadableIndex()
@@ -345,43 +286,53 @@ public sealed class MaskCollection
         }
     }
 
-    private string WritePicture(Texture2D picture, DateTimeOffset date)
+    // A name no line, picture or thumbnail has; a file made under it by someone else before the writer gets there makes
+    // that write fail rather than replace it.
+    private string FreeId(DateTimeOffset date)
     {
-        var contents = PngEncoder.Encode(picture);
         var stamp = date.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var attempt = 1; attempt <= MaxNameAttempts; attempt++)
         {
             var id = string.Create(CultureInfo.InvariantCulture, $"mask-{stamp}-{attempt}");
-            var path = PathOf(id + ".png");
-            if (m_lineOfEntry.ContainsKey(id) || File.Exists(path) || File.Exists(PathOf(id + ".thumb.png")))
+            if (LineOf(id) is null && !File.Exists(PathOf(id + ".png")) && !File.Exists(PathOf(id + ".thumb.png")))
             {
-                continue;
-            }
-
-            try
-            {
-                DurableFile.CreateNew(path, contents);
                 return id;
-            }
-            catch (IOException) when (File.Exists(path))
-            {
-                // Taken between the check and the write: the next name is tried.
             }
         }
 
         throw new IOException($"no free name for a picture taken at {stamp}");
     }
 
-    private void WriteIndex()
+    private void AddFailed(MaskEntry entry, Exception exception)
     {
-        using var contents = new MemoryStream();
-        foreach (var line in m_lines)
+        m_entries.RemoveAll(shown => shown.Id == entry.Id);
+        ReportWriteFailure($"Could not add {entry.ClientName}'s mask to the collection in '{FolderPath}'", exception);
+        OnChanged?.Invoke();
+    }
+
+    private void EndingFailed(MaskEntry before, MaskEntry told, Exception exception)
+    {
+        var shown = m_entries.IndexOf(told);
+        if (shown >= 0)
         {
-            contents.Write(line);
-            contents.WriteByte((byte)'\n');
+            m_entries[shown] = before;
         }
 
-        DurableFile.Replace(IndexPath, contents.ToArray());
+        ReportWriteFailure($"Could not save the end of {told.ClientName}'s story in '{IndexPath}'", exception);
+        OnChanged?.Invoke();
+    }
+
+    // The disk refusing is the player's to hear about once; anything else the writer ran into is a fault of the game.
+    private void ReportWriteFailure(string message, Exception exception)
+    {
+        if (IsIoFailure(exception))
+        {
+            WarnWriteFailed($"{message} ({exception.Message})");
+        }
+        else
+        {
+            Log.Exception(exception);
+        }
     }
 
     // One warning per run of failures: a full disk would otherwise warn at every finished level.

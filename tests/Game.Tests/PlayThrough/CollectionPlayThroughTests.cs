@@ -73,7 +73,7 @@ public class CollectionPlayThroughTests
     {
         using var folder = new TemporaryFolder();
         var collectionFolder = Path.Combine(folder.Path, "collection");
-        var seed = new MaskCollection(collectionFolder, () => PlayThroughWorld.CollectionTime);
+        var seed = new MaskCollection(collectionFolder, () => PlayThroughWorld.CollectionTime, SerialWorker.Inline());
         var picture = new Texture2D(64, 64);
         picture.Fill(new Color32(200, 120, 40, 255));
         var kept = seed.Add(picture, "Rosie", 1, MaskMode.DoItYourself, "I bake.")!;
@@ -124,7 +124,7 @@ public class CollectionPlayThroughTests
     public void Five_hundred_masks_open_with_a_screenful_of_cells_and_thumbnails_and_scroll_by_wheel_and_drag_to_the_oldest()
     {
         using var folder = new TemporaryFolder();
-        var seed = new MaskCollection(Path.Combine(folder.Path, "collection"), () => PlayThroughWorld.CollectionTime);
+        var seed = new MaskCollection(Path.Combine(folder.Path, "collection"), () => PlayThroughWorld.CollectionTime, SerialWorker.Inline());
         var picture = new Texture2D(32, 32);
         for (var i = 1; i <= 500; i++)
         {

@@ -76,7 +76,7 @@ internal sealed class PlayThroughWorld : IDisposable
             OpenableFolder = Path.Combine(dataFolder, "collection"),
         };
         Publisher = new DesktopPublisherServices(dataFolder, () => PublisherTime);
-        Collection = new MaskCollection(Path.Combine(dataFolder, "collection"), () => CollectionTime);
+        Collection = new MaskCollection(Path.Combine(dataFolder, "collection"), () => CollectionTime, SerialWorker.Inline());
         ContentRegistry.RegisterAll(Runtime, new GameServicesSettings(Platform, Publisher, Collection));
 
         Runtime.SceneManager.SceneLoaded += scene => Loads.Add(scene.Name);

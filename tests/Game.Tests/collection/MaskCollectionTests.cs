@@ -151,6 +151,121 @@ public sealed class MaskCollectionTests : IDisposable
     }
 
     [Fact]
+    public void A_mask_is_listed_at_once_and_shown_from_its_pending_picture_and_its_files_follow_with_the_picture_as_it_was_when_added()
+    {
+        var collection = HeldCollection(out var writer);
+        var changes = 0;
+        collection.OnChanged += () => changes++;
+        var photo = Picture(10);
+        var added = collection.Add(photo, "Rosie", 1, MaskMode.DoItYourself, "I bake.")!;
+        photo.Fill(new Color32(1, 2, 3, 255));
+
+        Assert.Equal([added], collection.Entries);
+        Assert.Equal(1, changes);
+        Assert.False(File.Exists(collection.PathOf(added.PictureFile)));
+        Assert.Equal(Picture(10).GetPixels32().ToArray(), collection.LoadPicture(added)!.GetPixels32().ToArray());
+        Assert.Equal((MaskCollection.ThumbnailSide, MaskCollection.ThumbnailSide / 2), Size(collection.LoadThumbnail(added)!));
+
+        writer.RunAll();
+        collection.ReportFinishedWrites();
+
+        Assert.Equal([added], Collection().Entries);
+        Assert.Equal(Picture(10).GetPixels32().ToArray(), PngDecoder.Decode(File.ReadAllBytes(collection.PathOf(added.PictureFile))).GetPixels32().ToArray());
+        Assert.Equal((MaskCollection.ThumbnailSide, MaskCollection.ThumbnailSide / 2), Size(PngDecoder.Decode(File.ReadAllBytes(collection.PathOf(added.ThumbnailFile)))));
+        Assert.Equal([added], collection.Entries);
+        Assert.Equal(1, changes);
+        Assert.Empty(m_world.LogSink.Warnings);
+    }
+
+    [Fact]
+    public void An_index_line_is_written_only_after_its_pictures_so_a_mask_still_waiting_is_not_named_by_an_earlier_write()
+    {
+        var collection = HeldCollection(out var writer);
+        var first = collection.Add(Picture(10), "Rosie", 1, MaskMode.DoItYourself, "I bake.")!;
+        var second = collection.Add(Picture(20), "Theo", 2, MaskMode.Face, "I marry.")!;
+
+        writer.RunOne();
+
+        Assert.Equal([first], Collection().Entries);
+        Assert.False(File.Exists(collection.PathOf(second.PictureFile)));
+        writer.RunAll();
+        Assert.Equal([second, first], Collection().Entries);
+        Assert.Empty(m_world.LogSink.Warnings);
+    }
+
+    [Theory]
+    [InlineData("mask-20261223-120000-2.png")]
+    [InlineData("mask-20261223-120000-2.thumb.png")]
+    [InlineData("index.jsonl.tmp")]
+    public void A_mask_whose_files_cannot_be_written_is_left_out_on_the_frame_thread_with_one_warning_and_the_masks_before_and_after_it_are_kept(string blocked)
+    {
+        var collection = HeldCollection(out var writer);
+        var before = collection.Add(Picture(10), "Rosie", 1, MaskMode.DoItYourself, "I bake.")!;
+        writer.RunAll();
+        var failing = collection.Add(Picture(20), "Theo", 2, MaskMode.Face, "I marry.")!;
+        Assert.Equal("mask-20261223-120000-2", failing.Id);
+        Directory.CreateDirectory(collection.PathOf(blocked));
+        var changes = 0;
+        collection.OnChanged += () => changes++;
+
+        writer.RunAll();
+
+        Assert.Equal([failing, before], collection.Entries);
+        Assert.Empty(m_world.LogSink.Warnings);
+        Assert.Single(File.ReadAllLines(collection.IndexPath));
+        collection.ReportFinishedWrites();
+        Assert.Equal([before], collection.Entries);
+        Assert.Equal(1, changes);
+        var warning = Assert.Single(m_world.LogSink.Warnings);
+        Assert.Contains("Could not add Theo's mask", warning, StringComparison.Ordinal);
+
+        Directory.Delete(collection.PathOf(blocked));
+        var after = collection.Add(Picture(30), "June", 3, MaskMode.DoItYourself, "Cats.")!;
+        writer.RunAll();
+        collection.ReportFinishedWrites();
+        Assert.Equal([after, before], Collection().Entries);
+        Assert.Equal(2, File.ReadAllLines(collection.IndexPath).Length);
+        Assert.Single(m_world.LogSink.Warnings);
+    }
+
+    [Fact]
+    public void An_ending_the_index_cannot_take_is_taken_back_on_the_frame_thread_with_one_warning()
+    {
+        var collection = HeldCollection(out var writer);
+        var mask = collection.Add(Picture(10), "Rosie", 1, MaskMode.DoItYourself, "I bake.")!;
+        Assert.True(collection.TellEnding(mask.Id, "I came second!"));
+        writer.RunAll();
+        Directory.CreateDirectory(collection.IndexPath + ".tmp");
+
+        Assert.True(collection.TellEnding(mask.Id, "I came first after all!"));
+        Assert.Equal("I came first after all!", collection.Entries[0].Ending);
+        writer.RunAll();
+        collection.ReportFinishedWrites();
+
+        Assert.Equal("I came second!", collection.Entries[0].Ending);
+        Assert.Equal([mask with { Ending = "I came second!" }], Collection().Entries);
+        Assert.Contains("Could not save the end of Rosie's story", Assert.Single(m_world.LogSink.Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Finishing_the_writes_at_the_end_of_the_game_leaves_every_mask_on_disk_and_says_so_when_it_gives_up()
+    {
+        var collection = Collection(SerialWorker.OnThreadPool());
+        var added = Enumerable.Range(1, 3).Select(i => collection.Add(Picture((byte)i), $"Client {i}", i, MaskMode.DoItYourself, "Once.")!).ToArray();
+
+        Assert.True(collection.FinishWrites(TimeSpan.FromMinutes(5)));
+
+        Assert.Equal(added.Reverse(), Collection().Entries);
+        Assert.All(added, mask => Assert.True(File.Exists(collection.PathOf(mask.ThumbnailFile))));
+        Assert.Empty(m_world.LogSink.Warnings);
+
+        var stuck = Collection(new HeldWriter().Worker);
+        stuck.Add(Picture(9), "June", 4, MaskMode.Face, "Cats.");
+        Assert.False(stuck.FinishWrites(TimeSpan.Zero));
+        Assert.Contains("were still being written", Assert.Single(m_world.LogSink.Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_face_level_makes_face_masks_and_every_other_level_do_it_yourself_ones()
     {
         var level = new GameObject("level");
@@ -174,6 +289,8 @@ public sealed class MaskCollectionTests : IDisposable
         return picture;
     }
 
+    private static (int Width, int Height) Size(Texture2D picture) => (picture.Width, picture.Height);
+
     private static List<byte[]> Lines(byte[] file)
     {
         var lines = new List<byte[]>();
@@ -190,5 +307,12 @@ public sealed class MaskCollectionTests : IDisposable
         return lines;
     }
 
-    private MaskCollection Collection() => new(m_folder.File("collection"), () => Noon);
+    // A collection whose writes wait until the test runs them.
+    private MaskCollection HeldCollection(out HeldWriter writer)
+    {
+        writer = new HeldWriter();
+        return Collection(writer.Worker);
+    }
+
+    private MaskCollection Collection(SerialWorker? writer = null) => new(m_folder.File("collection"), () => Noon, writer ?? SerialWorker.Inline());
 }
