@@ -106,14 +106,15 @@ public sealed class FaceSnapshoter : Behaviour, ISnapshoter
         emotion.Hide();
         yield return null;
 
-        var completed = 0;
+        // One camera a frame: each shot draws a large picture and copies it back, and two in a frame took that frame
+        // past its budget on a software renderer.
         foreach (var side in sides)
         {
-            side.OnSnapCompleted += _ => completed++;
+            var done = false;
+            side.OnSnapCompleted += _ => done = true;
             side.Shot();
+            yield return new WaitUntil(() => done);
         }
-
-        yield return new WaitUntil(() => completed == sides.Length);
 
         beard.Show();
         emotion.Show();

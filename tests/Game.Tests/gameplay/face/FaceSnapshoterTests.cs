@@ -39,6 +39,24 @@ public class FaceSnapshoterTests
     }
 
     [Fact]
+    public void The_shots_are_taken_in_frames_of_their_own()
+    {
+        using var world = new FaceWorld();
+        var snapshoter = world.Face.GetComponentInChildren<FaceSnapshoter>()!;
+        var frames = new List<int>();
+        snapshoter.Shot();
+        foreach (var shot in new[] { snapshoter.LeftSnapshoter!, snapshoter.RightSnapshoter!, snapshoter.CenterSnapshoter! })
+        {
+            shot.OnSnapCompleted += _ => frames.Add(Time.FrameCount);
+        }
+
+        world.Seconds(0.2f);
+
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(frames.Count, frames.Distinct().Count());
+    }
+
+    [Fact]
     public void Each_shot_draws_into_a_new_picture_and_the_earlier_one_stays_with_whoever_took_it()
     {
         using var world = new FaceWorld();
