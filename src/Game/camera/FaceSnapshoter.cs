@@ -106,13 +106,13 @@ public sealed class FaceSnapshoter : Behaviour, ISnapshoter
         emotion.Hide();
         yield return null;
 
-        // One camera a frame: each shot draws a large picture and copies it back, and two in a frame took that frame
-        // past its budget on a software renderer.
+        // One camera a frame: each shot draws a large picture, and two in a frame took that frame past its budget on a
+        // software renderer. The centre shot draws over the sides' picture, so only it is copied back to the CPU.
         foreach (var side in sides)
         {
             var done = false;
             side.OnSnapCompleted += _ => done = true;
-            side.Shot();
+            side.Shot(readOnCpu: false);
             yield return new WaitUntil(() => done);
         }
 
