@@ -7,13 +7,14 @@ using RL = Raylib_cs.Raylib;
 
 namespace Atelier.Engine.Raylib.Drawing;
 
-/// <summary>Draws what one camera sees: opaque renderers, then see-through ones from far to near, then particles.</summary>
+/// <summary>Draws what one camera sees: opaque renderers from near to far, then see-through ones from far to near, then particles.</summary>
 internal sealed unsafe class SceneDrawer(GpuMeshes meshes, GpuTextures textures, GpuShaders shaders, ParticleDrawer particles) : IDisposable
 {
     private static readonly int TransparentId = Engine.Rendering.Shader.PropertyToId("_Transparent");
     private static readonly int MainTexId = Engine.Rendering.Shader.PropertyToId("_MainTex");
 
-    private readonly List<(Renderer Renderer, float Distance)> m_transparent = new();
+    private readonly DepthOrder<Renderer> m_opaque = new(nearestFirst: true);
+    private readonly DepthOrder<Renderer> m_transparent = new(nearestFirst: false);
     private readonly EngineMaterial m_fallbackMaterial = new(Engine.Rendering.Shader.Find(StandardShaderCode.ShaderName));
     private Raylib_cs.Material m_material = RL.LoadMaterialDefault();
     private Vector3 m_lightDirection;
@@ -42,6 +43,7 @@ internal sealed unsafe class SceneDrawer(GpuMeshes meshes, GpuTextures textures,
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         RL.BeginMode3D(view);
+        m_opaque.Clear();
         m_transparent.Clear();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -53,18 +55,19 @@ internal sealed unsafe class SceneDrawer(GpuMeshes meshes, GpuTextures textures,
             }
 
             var material = renderer.SharedMaterial ?? m_fallbackMaterial;
-            if (material.GetFloat(TransparentId) > 0 || material.Color.A < 0.999f)
-            {
-                m_transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, position)));
-                continue;
-            }
-
-            DrawRenderer(renderer, material, library);
+            var seeThrough = material.GetFloat(TransparentId) > 0 || material.Color.A < 0.999f;
+            (seeThrough ? m_transparent : m_opaque).Add(renderer, Vector3.DistanceSquared(renderer.Transform.Position, position));
         }
 
-        m_transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Near surfaces first: the depth test then turns away the hidden pixels of what lies behind them before they are
+        // shaded, and shading every pixel is what a software renderer spends its frame on.
+        foreach (var renderer in m_opaque.Sorted())
+        {
+            DrawRenderer(renderer, renderer.SharedMaterial ?? m_fallbackMaterial, library);
+        }
+
         Rlgl.DisableDepthMask();
-        foreach (var (renderer, _) in m_transparent)
+        foreach (var renderer in m_transparent.Sorted())
         {
             DrawRenderer(renderer, renderer.SharedMaterial ?? m_fallbackMaterial, library);
         }

@@ -106,14 +106,15 @@ public sealed class FaceSnapshoter : Behaviour, ISnapshoter
         emotion.Hide();
         yield return null;
 
-        var completed = 0;
+        // One camera a frame: each shot draws a large picture, and two in a frame took that frame past its budget on a
+        // software renderer. The centre shot draws over the sides' picture, so only it is copied back to the CPU.
         foreach (var side in sides)
         {
-            side.OnSnapCompleted += _ => completed++;
-            side.Shot();
+            var done = false;
+            side.OnSnapCompleted += _ => done = true;
+            side.Shot(readOnCpu: false);
+            yield return new WaitUntil(() => done);
         }
-
-        yield return new WaitUntil(() => completed == sides.Length);
 
         beard.Show();
         emotion.Show();

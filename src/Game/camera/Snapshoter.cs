@@ -12,6 +12,8 @@ namespace Gameplay;
 /// </summary>
 public sealed class Snapshoter : Behaviour, ISnapshoter
 {
+    private static readonly Vector4 WholePicture = new(0f, 0f, 1f, 1f);
+
     [Authored]
     private Camera? m_camera;
 
@@ -82,7 +84,14 @@ public sealed class Snapshoter : Behaviour, ISnapshoter
     /// Shoots at the end of this frame (or of the next, when called from an end-of-frame task). A shot still waiting
     /// for its frame is cancelled, so only the latest one is handed out.
     /// </summary>
-    public void Shot()
+    public void Shot() => Shot(readOnCpu: true);
+
+    /// <summary>
+    /// Shoots as <see cref="Shot()"/> does; with <paramref name="readOnCpu"/> false the picture is only drawn on the
+    /// GPU, for a shot that another draws over before any code reads its pixels. A crop still needs them, so a
+    /// cropping shot copies them anyway.
+    /// </summary>
+    public void Shot(bool readOnCpu)
     {
         if (!GameObject.ActiveInHierarchy)
         {
@@ -98,7 +107,8 @@ public sealed class Snapshoter : Behaviour, ISnapshoter
 
         CancelShot();
         var crop = new Vector4(m_offset.X, m_offset.Y, 1f / m_scale.X, 1f / m_scale.Y);
-        m_shooting = StartCoroutine(Shoot(camera, destination, crop));
+        var copyToCpu = readOnCpu || crop != WholePicture;
+        m_shooting = StartCoroutine(Shoot(camera, destination, crop, copyToCpu));
     }
 
     /// <summary>Removes every listener of <see cref="OnSnapCompleted"/>.</summary>
@@ -122,7 +132,7 @@ public sealed class Snapshoter : Behaviour, ISnapshoter
     /// </summary>
     internal static void Crop(Texture2D picture, Vector4 crop)
     {
-        if (crop == new Vector4(0f, 0f, 1f, 1f))
+        if (crop == WholePicture)
         {
             return;
         }
@@ -152,13 +162,13 @@ public sealed class Snapshoter : Behaviour, ISnapshoter
         }
     }
 
-    private IEnumerator Shoot(Camera camera, RenderTexture destination, Vector4 crop)
+    private IEnumerator Shoot(Camera camera, RenderTexture destination, Vector4 crop, bool copyToCpu)
     {
         camera.GameObject.SetActive(true);
         m_shootingCamera = camera;
         m_previousTarget = camera.TargetTexture;
         camera.TargetTexture = destination;
-        camera.Render();
+        camera.Render(copyToCpu);
         yield return WaitForEndOfFrame.Instance;
 
         RestoreCamera();

@@ -54,11 +54,14 @@ public class CameraTests
         Assert.False(camera.IsRenderRequested);
     }
 
+    // The request is none, a one-off render read on the CPU, or a one-off render only shown from the GPU.
     [Theory]
-    [InlineData(false, false, 0)]
-    [InlineData(true, false, 255)]
-    [InlineData(false, true, 255)]
-    public void A_camera_drawing_into_a_texture_every_frame_touches_its_cpu_pixels_only_when_they_are_read(bool readsBackEveryFrame, bool renderRequested, byte red)
+    [InlineData(false, "none", 0)]
+    [InlineData(true, "none", 255)]
+    [InlineData(false, "read", 255)]
+    [InlineData(false, "shown", 0)]
+    [InlineData(true, "shown", 255)]
+    public void A_camera_drawing_into_a_texture_touches_its_cpu_pixels_only_when_they_are_read(bool readsBackEveryFrame, string request, byte red)
     {
         using var world = new TestWorld();
         var camera = new GameObject("camera").AddComponent<Camera>();
@@ -67,9 +70,9 @@ public class CameraTests
         camera.ReadsBackEveryFrame = readsBackEveryFrame;
         var version = camera.TargetTexture.Version;
 
-        if (renderRequested)
+        if (request != "none")
         {
-            camera.Render();
+            camera.Render(copyToCpu: request == "read");
         }
 
         world.Runtime.RunFrames(2);

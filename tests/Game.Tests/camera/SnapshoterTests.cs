@@ -51,6 +51,23 @@ public class SnapshoterTests
         }
     }
 
+    // A picture left on the GPU keeps its old CPU pixels (nothing, here); a crop works on the CPU pixels, so it copies them.
+    [Theory]
+    [InlineData(1f, true, true)]
+    [InlineData(1f, false, false)]
+    [InlineData(2f, false, true)]
+    public void A_shot_copies_its_picture_to_the_cpu_when_read_there_or_cropped(float scale, bool readOnCpu, bool copied)
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        var snapshoter = SnapshotFixture.InScene(world, SnapshotFixture.Template(new Vector2(scale, scale), Vector2.Zero));
+
+        snapshoter.Shot(readOnCpu);
+        world.Runtime.RunFrames(2);
+
+        var expected = copied ? SnapshotFixture.Backdrop.ToColor32() : default;
+        Assert.All(((Texture2D)snapshoter.Result!).GetPixels32().ToArray(), pixel => Assert.Equal(expected, pixel));
+    }
+
     [Fact]
     public void A_shot_with_the_default_crop_keeps_the_picture_as_rendered()
     {

@@ -39,6 +39,8 @@ public sealed class Camera : Behaviour
     // A disabled camera asked to render once is listed for that frame only.
     private bool m_temporarilyListed;
 
+    private bool m_requestCopiesToCpu;
+
     /// <summary>The main camera of the current runtime, or null.</summary>
     public static Camera? Main => RenderWorld.Current.MainCamera;
 
@@ -101,7 +103,7 @@ public sealed class Camera : Behaviour
     /// <summary>
     /// Whether every picture this camera draws into its target is also copied into the target's CPU pixels, for code
     /// that reads them each frame. Off (the default), a picture is shown straight from the GPU and its CPU pixels are
-    /// left as they were; a one-off <see cref="Render"/> is always copied, since whoever asks for it reads the result.
+    /// left as they were; a one-off <see cref="Render"/> is copied unless its caller says no CPU code reads it.
     /// </summary>
     public bool ReadsBackEveryFrame
     {
@@ -113,7 +115,7 @@ public sealed class Camera : Behaviour
     public bool IsRenderRequested { get; internal set; }
 
     /// <summary>True when this frame's picture must reach the target's CPU pixels.</summary>
-    internal bool NeedsPixelsOnCpu => IsRenderRequested || m_readsBackEveryFrame;
+    internal bool NeedsPixelsOnCpu => (IsRenderRequested && m_requestCopiesToCpu) || m_readsBackEveryFrame;
 
     /// <summary>Width of what the camera draws into, in pixels.</summary>
     public int PixelWidth => m_targetTexture?.Width ?? Runtime.Current.Screen.Width;
@@ -130,10 +132,16 @@ public sealed class Camera : Behaviour
     /// <summary>True when the camera draws objects of this layer.</summary>
     public bool Draws(int layer) => (m_cullingMask & (1 << layer)) != 0;
 
-    /// <summary>Asks for this camera to draw into its target in this frame's drawing, even when disabled.</summary>
-    public void Render()
+    /// <summary>
+    /// Asks for this camera to draw into its target in this frame's drawing, even when disabled. The picture is copied
+    /// into the target's CPU pixels unless <paramref name="copyToCpu"/> is false: copying a large picture back costs a
+    /// software renderer more than drawing it, so a picture that is only shown, or drawn over before anyone reads it,
+    /// can stay on the GPU.
+    /// </summary>
+    public void Render(bool copyToCpu = true)
     {
         IsRenderRequested = true;
+        m_requestCopiesToCpu = copyToCpu;
         var world = RenderWorld.Current;
         if (!world.Cameras.Contains(this))
         {

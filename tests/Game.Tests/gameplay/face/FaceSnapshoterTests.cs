@@ -39,6 +39,48 @@ public class FaceSnapshoterTests
     }
 
     [Fact]
+    public void The_shots_are_taken_in_frames_of_their_own()
+    {
+        using var world = new FaceWorld();
+        var snapshoter = world.Face.GetComponentInChildren<FaceSnapshoter>()!;
+        var frames = new List<int>();
+        snapshoter.Shot();
+        foreach (var shot in new[] { snapshoter.LeftSnapshoter!, snapshoter.RightSnapshoter!, snapshoter.CenterSnapshoter! })
+        {
+            shot.OnSnapCompleted += _ => frames.Add(Time.FrameCount);
+        }
+
+        world.Seconds(0.2f);
+
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(frames.Count, frames.Distinct().Count());
+    }
+
+    [Fact]
+    public void Only_the_centre_shot_copies_the_picture_to_the_cpu()
+    {
+        using var world = new FaceWorld();
+        var snapshoter = world.Face.GetComponentInChildren<FaceSnapshoter>()!;
+        var shots = new[] { snapshoter.LeftSnapshoter!, snapshoter.RightSnapshoter!, snapshoter.CenterSnapshoter! };
+        var colours = new[] { new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1) };
+        for (var i = 0; i < shots.Length; i++)
+        {
+            shots[i].Camera!.BackgroundColor = colours[i];
+        }
+
+        var seen = new List<Color32>();
+        snapshoter.Shot();
+        foreach (var shot in shots)
+        {
+            shot.OnSnapCompleted += picture => seen.Add(((Texture2D)picture).GetPixel(0, 0));
+        }
+
+        world.Seconds(0.2f);
+
+        Assert.Equal([default, default, colours[2].ToColor32()], seen);
+    }
+
+    [Fact]
     public void Each_shot_draws_into_a_new_picture_and_the_earlier_one_stays_with_whoever_took_it()
     {
         using var world = new FaceWorld();
