@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Atelier.Engine;
 
@@ -13,6 +14,8 @@ internal static class MaskPixelMath
     private static readonly bool UseVectors = Vector.IsHardwareAccelerated && BitConverter.IsLittleEndian;
 
     /// <summary>destination = pixels with alpha scaled by the coverage's red channel (255 keeps it, 0 clears it), rounded to nearest.</summary>
+    // Whole-texture passes run these a few times per level: they must be fast from the first call, not only once warm.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ScaleAlphaByRed(ReadOnlySpan<Color32> pixels, ReadOnlySpan<Color32> coverage, Span<Color32> destination)
     {
         CheckLengths(pixels.Length, coverage.Length, destination.Length);
@@ -42,6 +45,7 @@ internal static class MaskPixelMath
     }
 
     /// <summary>destination = 255 - v in every channel, alpha included.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Invert(ReadOnlySpan<Color32> pixels, Span<Color32> destination)
     {
         CheckLengths(pixels.Length, pixels.Length, destination.Length);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Atelier.Engine;
 using Atelier.Engine.Rendering;
 
@@ -16,6 +17,8 @@ internal delegate void RowTransform(ReadOnlySpan<Color32> source, Span<Color32> 
 /// </summary>
 internal static class RowPass
 {
+    // Whole-texture passes run these a few times per level: they must be fast from the first call, not only once warm.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Run(in PassContext context, RowTransform transform)
     {
         var rect = context.Rect;
@@ -41,6 +44,7 @@ internal static class RowPass
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Run(in PassContext context, string shaderName, int secondTextureId, RowCombine combine)
     {
         var rect = context.Rect;

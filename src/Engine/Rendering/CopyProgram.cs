@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Atelier.Engine.Rendering;
 
 /// <summary>
@@ -15,6 +16,8 @@ public sealed class CopyProgram : IPixelProgram
     public bool CanRunInBands => true;
 
     /// <inheritdoc/>
+    // Copies and fills of whole textures run this a few times per level: they must be fast from the first call, not only once warm.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(PassContext context)
     {
         var rect = context.Rect;

@@ -56,6 +56,8 @@ public static class PixelMath
         ScalarPixelMath.AlphaOver(source[done..], destination[done..], result[done..]);
     }
 
+    // Whole-texture passes run these a few times per level: they must be fast from the first call, not only once warm.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int LerpVectors(ReadOnlySpan<Color32> a, ReadOnlySpan<Color32> b, ReadOnlySpan<byte> t, Span<Color32> destination)
     {
         // One block is a vector of weights, that is four vectors of pixels.
@@ -93,6 +95,7 @@ public static class PixelMath
         Vector.Narrow(low, high).StoreUnsafe(ref pd, offset);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int MultiplyVectors(ReadOnlySpan<Color32> a, ReadOnlySpan<Color32> b, Span<Color32> destination)
     {
         var pixelsPerVector = Vector<byte>.Count / 4;
@@ -109,6 +112,7 @@ public static class PixelMath
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int TintVectors(ReadOnlySpan<Color32> a, Color32 tint, Span<Color32> destination)
     {
         var pixelsPerVector = Vector<byte>.Count / 4;
@@ -133,6 +137,7 @@ public static class PixelMath
         Vector.Narrow(Div255(aLow * bLow), Div255(aHigh * bHigh)).StoreUnsafe(ref pd, offset);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int AlphaOverVectors(ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> destination, Span<Color32> result)
     {
         // Each lane holds one whole pixel, so the channels can be pulled apart with shifts and worked on side by side.

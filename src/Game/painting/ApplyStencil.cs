@@ -21,14 +21,27 @@ public sealed class ApplyStencil
         m_resolution = resolution;
     }
 
-    /// <summary>The render texture of the last execution; none before the first.</summary>
+    /// <summary>
+    /// The render texture of the last execution; none before the first. It is one texture, refilled by every execution,
+    /// so a caller that needs a cut beyond the next execution keeps a copy of it.
+    /// </summary>
     public RenderTexture? Result { get; private set; }
 
-    /// <summary>Makes a new <see cref="Result"/>: the main picture (the paint) cut by the stencil, transparent elsewhere.</summary>
+    /// <summary>Fills <see cref="Result"/> with the main picture (the paint) cut by the stencil, transparent elsewhere.</summary>
     public void Execute(Texture main, Texture stencil)
     {
+        ArgumentNullException.ThrowIfNull(main);
         ArgumentNullException.ThrowIfNull(stencil);
         m_applyStencil.SetTexture(StencilTex, stencil);
-        Result = EffectPass.Run(main, m_applyStencil, m_resolution.X, m_resolution.Y);
+
+        // The pass writes every pixel of its target, so the last cut can be overwritten rather than a new one allocated.
+        if (Result is { } result)
+        {
+            Graphics.Blit(main, result, m_applyStencil);
+        }
+        else
+        {
+            Result = EffectPass.Run(main, m_applyStencil, m_resolution.X, m_resolution.Y);
+        }
     }
 }

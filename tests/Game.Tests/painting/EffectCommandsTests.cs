@@ -41,6 +41,24 @@ public sealed class EffectCommandsTests
         Assert.Equal(Blue, combine.Result!.GetPixel(2, 2));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_stencil_cut_refills_its_one_result_and_keeps_nothing_of_the_cut_before(bool closedRightHalf, bool bluePaint)
+    {
+        var stencil = new ApplyStencil(new Vector2Int(8, 8));
+        stencil.Execute(Solid(8, 8, Red), Solid(8, 8, White));
+        var first = stencil.Result!;
+        var paint = bluePaint ? Blue : Red;
+
+        stencil.Execute(Solid(8, 8, paint), closedRightHalf ? HalfOpen(8) : Solid(8, 8, White));
+
+        Assert.Same(first, stencil.Result);
+        Assert.Equal(paint, stencil.Result!.GetPixel(1, 5));
+        Assert.Equal(paint with { A = closedRightHalf ? (byte)0 : (byte)255 }, stencil.Result.GetPixel(6, 5));
+    }
+
     [Fact]
     public void Stencil_then_combine_puts_the_paint_on_the_mask_only_where_the_stencil_is_open()
     {

@@ -356,8 +356,13 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         layer.Transform.Position = m_workplace!.MaskInstance.Body!.Position;
 
         // Fresh paint is transparent: opaque black would be merged as black wherever the stencil is open and nothing was sprayed.
+        // The first stencil takes the empty texture the can was constructed with; a second empty one would only cost a frame.
         var instrument = m_paintInstrument!;
-        instrument.SetupPaintTexture(Texture2DUtil.ClearTexture);
+        if (id > 0)
+        {
+            instrument.SetupPaintTexture(Texture2DUtil.ClearTexture);
+        }
+
         layer.SetPaintTex(instrument.PaintResult);
         m_maskInstance!.SetOverlayTex(instrument.PaintResult);
 
