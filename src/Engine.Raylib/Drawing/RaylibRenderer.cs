@@ -69,6 +69,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         using var drawing = m_timer.Drawing();
         m_screenshots.ReportFailures();
+        m_textures.BeginFrame();
         SweepEvery(FramesPerSweep);
         CollectCameras(runtime);
         foreach (var camera in m_cameras)
@@ -158,8 +159,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         m_framesSinceSweep = 0;
         m_fullCollectionsSwept = fullCollections;
-        m_textures.Sweep();
-        m_meshes.Sweep();
+        if (m_textures.Sweep() + m_meshes.Sweep() > 0)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     private void CollectCameras(Runtime runtime)
