@@ -8,7 +8,7 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// The typefaces the canvas draws with: a system TrueType font found at run time (DejaVu Sans first), loaded
 /// large and filtered so it scales cleanly; raylib's own bitmap font when no TrueType font is found.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed unsafe class FontLibrary : IDisposable
 {
     private const int LoadSize = 72;
 
@@ -62,7 +62,19 @@ internal sealed class FontLibrary : IDisposable
         var font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
         RL.GenTextureMipmaps(ref font.Texture);
         RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        FreeGlyphImages(font);
         return font;
+    }
+
+    // Text is drawn from the font's texture and measured from its rectangles and advances; the glyph images the
+    // atlas was built from are not read again, so they leave the CPU. Unloading the font later frees nothing twice.
+    private static void FreeGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     // Latin text with the typographic punctuation a story uses (curly quotes, dashes, ellipsis).

@@ -25,8 +25,8 @@ internal sealed class GpuCopies<TKey, TEntry>(Action<TEntry> release) : IDisposa
         m_all.Add((new WeakReference<TKey>(key), entry));
     }
 
-    /// <summary>Frees the copies of objects that no longer exist.</summary>
-    public void Sweep()
+    /// <summary>Frees the copies of objects that no longer exist; answers how many were freed.</summary>
+    public int Sweep()
     {
         var kept = 0;
         for (var i = 0; i < m_all.Count; i++)
@@ -41,7 +41,9 @@ internal sealed class GpuCopies<TKey, TEntry>(Action<TEntry> release) : IDisposa
             }
         }
 
-        m_all.RemoveRange(kept, m_all.Count - kept);
+        var freed = m_all.Count - kept;
+        m_all.RemoveRange(kept, freed);
+        return freed;
     }
 
     public void Dispose()

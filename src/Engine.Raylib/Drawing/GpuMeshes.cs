@@ -45,8 +45,8 @@ internal sealed unsafe class GpuMeshes(GpuWorkTimer timer) : IDisposable
         return entry.Mesh;
     }
 
-    /// <summary>Frees the buffers of meshes that no longer exist.</summary>
-    public void Sweep() => m_copies.Sweep();
+    /// <summary>Frees the buffers of meshes that no longer exist; answers how many were freed.</summary>
+    public int Sweep() => m_copies.Sweep();
 
     public void Dispose() => m_copies.Dispose();
 

@@ -10,15 +10,23 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// coordinate reads the same pixel on the GPU as on the CPU; only changed rectangles are re-uploaded. A render
 /// texture a camera draws into also has a GPU target, and is shown from that target for as long as its CPU pixels
 /// have not changed since the camera drew, so a picture that no CPU code reads never travels through the CPU.
+/// An uploaded copy not drawn for a minute (a level's stencils while other levels play) is freed and uploaded again
+/// from the CPU pixels if it is drawn again.
 /// </summary>
 internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
 {
+    // Longer than any one stage, so only what a whole level has not shown is freed, not what the next screen of the
+    // same level is about to show again.
+    private const int IdleFramesBeforeFreeing = 60 * 60;
+
     private readonly GpuCopies<EngineTexture, Entry> m_copies = new(Release);
     private Color32[] m_scratch = new Color32[64 * 64];
+    private int m_frame;
 
     public Texture2D Get(EngineTexture texture)
     {
         var entry = EntryFor(texture);
+        entry.LastDrawnFrame = m_frame;
         if (entry.Target.Id != 0 && entry.DrawnVersion == texture.Version)
         {
             return entry.Target.Texture;
@@ -92,8 +100,29 @@ internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
         return tally;
     }
 
-    /// <summary>Frees the copies of textures that no longer exist.</summary>
-    public void Sweep() => m_copies.Sweep();
+    /// <summary>Counts a frame, the clock that says how long an uploaded copy has gone undrawn.</summary>
+    public void BeginFrame() => m_frame++;
+
+    /// <summary>
+    /// Frees the copies of textures that no longer exist, and the uploaded copies of living textures not drawn for
+    /// longer than any stage (a camera's target is kept: it may hold the only copy of its picture); answers how many
+    /// were freed.
+    /// </summary>
+    public int Sweep()
+    {
+        var freed = m_copies.Sweep();
+        foreach (var entry in m_copies.Entries)
+        {
+            if (entry.Uploaded.Id != 0 && entry.Target.Id == 0 && m_frame - entry.LastDrawnFrame > IdleFramesBeforeFreeing)
+            {
+                RL.UnloadTexture(entry.Uploaded);
+                entry.Uploaded = default;
+                freed++;
+            }
+        }
+
+        return freed;
+    }
 
     public void Dispose() => m_copies.Dispose();
 
@@ -172,5 +201,6 @@ internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
         public RenderTexture2D Target;
         public int DrawnVersion = -1;
         public bool UploadedIsBehind;
+        public int LastDrawnFrame;
     }
 }

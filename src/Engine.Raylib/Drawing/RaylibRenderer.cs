@@ -15,7 +15,9 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
-    // Often enough that GPU copies of what a scene unload let go do not pile up, rarely enough to cost nothing.
+    // Often enough that GPU copies of what a scene unload let go do not pile up, rarely enough to cost nothing; a full
+    // collection (the one after a scene unload, or one the collector chose) is followed by a sweep at once, since that
+    // is when the engine objects of dead copies are gone.
     private const int FramesPerSweep = 120;
 
     private static readonly Raylib_cs.Color NoCameraColour = new(40, 32, 36, 255);
@@ -33,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<string> m_screenshotPaths = new();
     private ShaderWarmUp? m_warmUp;
     private int m_framesSinceSweep;
+    private int m_fullCollectionsSwept;
 
     internal RaylibRenderer()
     {
@@ -66,6 +69,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         using var drawing = m_timer.Drawing();
         m_screenshots.ReportFailures();
+        m_textures.BeginFrame();
         SweepEvery(FramesPerSweep);
         CollectCameras(runtime);
         foreach (var camera in m_cameras)
@@ -147,14 +151,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void SweepEvery(int frames)
     {
-        if (++m_framesSinceSweep < frames)
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        if (++m_framesSinceSweep < frames && fullCollections == m_fullCollectionsSwept)
         {
             return;
         }
 
         m_framesSinceSweep = 0;
-        m_textures.Sweep();
-        m_meshes.Sweep();
+        m_fullCollectionsSwept = fullCollections;
+        if (m_textures.Sweep() + m_meshes.Sweep() > 0)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     private void CollectCameras(Runtime runtime)

@@ -132,6 +132,7 @@ public sealed class Runtime : IDisposable
         Renderer?.Render(this);
         Tasks.ResumeEndOfFrameTasks();
         FlushDestroyed();
+        Resources.EndFrame(SceneManager.IsUnloadUnderWay);
     }
 
     /// <summary>Runs a number of frames.</summary>

@@ -4,6 +4,7 @@ namespace Atelier.Engine;
 public sealed class ResourceRegistry
 {
     private readonly Dictionary<string, object> m_assets = new(StringComparer.Ordinal);
+    private AsyncOperation? m_unloading;
 
     /// <summary>Registers (or replaces) the asset at a path.</summary>
     public void Register(string path, object asset) => m_assets[path] = asset;
@@ -21,6 +22,27 @@ public sealed class ResourceRegistry
         return m_assets.Where(pair => pair.Key.StartsWith(prefix, StringComparison.Ordinal)).Select(pair => pair.Value).OfType<T>().ToList();
     }
 
-    /// <summary>Frees assets nothing references; assets here are managed objects, so there is nothing to do but report done.</summary>
-    public AsyncOperation UnloadUnusedAssets() => AsyncOperation.CreateDone();
+    /// <summary>
+    /// Frees assets nothing references: once the scene unloads under way have run, a full collection takes every
+    /// texture and mesh that only the destroyed objects held, and the renderer frees their GPU copies when it next
+    /// draws. Done at the end of the frame that collects; calls before then share one operation.
+    /// </summary>
+    public AsyncOperation UnloadUnusedAssets() => m_unloading ??= new AsyncOperation();
+
+    /// <summary>
+    /// Runs the asked-for collection at the end of a frame in which no scene unload ran or waited to run: then the
+    /// unloaded objects are gone, and the collection does not add to the frame that destroyed one scene and built the next.
+    /// </summary>
+    internal void EndFrame(bool unloadUnderWay)
+    {
+        if (m_unloading is null || unloadUnderWay)
+        {
+            return;
+        }
+
+        var unloading = m_unloading;
+        m_unloading = null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        unloading.Complete();
+    }
 }

@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> m_builders = new(StringComparer.Ordinal);
     private readonly List<SceneRecord> m_loaded = new();
     private readonly List<PendingOperation> m_pending = new();
+    private int m_lastUnloadFrame = -1;
     private SceneRecord? m_active;
     private SceneRecord? m_building;
     private SceneRecord? m_persistent;
@@ -189,6 +190,9 @@ public sealed class SceneManager
         return count;
     }
 
+    /// <summary>True while an unload started with <see cref="UnloadSceneAsync(string)"/> has yet to run, and in the frame it runs.</summary>
+    internal bool IsUnloadUnderWay => m_lastUnloadFrame == m_runtime.Time.FrameCount || m_pending.Exists(pending => pending.IsUnload);
+
     /// <summary>Runs the loads and unloads started on earlier frames.</summary>
     internal void ProcessPending()
     {
@@ -212,6 +216,7 @@ public sealed class SceneManager
             {
                 if (pending.IsUnload)
                 {
+                    m_lastUnloadFrame = frame;
                     Unload(pending.Name);
                 }
                 else

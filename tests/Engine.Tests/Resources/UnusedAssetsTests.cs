@@ -1,0 +1,75 @@
+using System.Runtime.CompilerServices;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tests.Support;
+
+namespace Atelier.Engine.Tests.Resources;
+
+public class UnusedAssetsTests
+{
+    [Theory]
+    [InlineData(true, 2, false)]
+    [InlineData(false, 1, true)]
+    public void Unused_assets_are_freed_in_a_frame_after_the_unload_and_only_those_the_unloaded_scene_alone_held(
+        bool unloadTheHolder, int framesUntilDone, bool expectAlive)
+    {
+        using var world = new TestWorld();
+        var texture = HoldTextureInScene(world, "Level");
+        world.Runtime.Step();
+
+        if (unloadTheHolder)
+        {
+            world.Runtime.SceneManager.UnloadSceneAsync("Level");
+        }
+
+        var unloading = world.Runtime.Resources.UnloadUnusedAssets();
+        world.Runtime.RunFrames(framesUntilDone - 1);
+        Assert.False(unloading.IsDone);
+
+        world.Runtime.Step();
+        Assert.True(unloading.IsDone);
+        Assert.Equal(expectAlive, texture.TryGetTarget(out _));
+    }
+
+    [Fact]
+    public void Calls_before_the_collection_share_one_operation_and_a_later_call_starts_another()
+    {
+        using var world = new TestWorld();
+        world.Runtime.SceneManager.Register("Level", _ => { });
+        world.Runtime.SceneManager.LoadSceneAsync("Level");
+        world.Runtime.Step();
+        world.Runtime.SceneManager.UnloadSceneAsync("Level");
+        var first = world.Runtime.Resources.UnloadUnusedAssets();
+        world.Runtime.Step();
+        var second = world.Runtime.Resources.UnloadUnusedAssets();
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        world.Runtime.Step();
+
+        Assert.Same(first, second);
+        Assert.True(first.IsDone);
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > fullCollections);
+
+        var third = world.Runtime.Resources.UnloadUnusedAssets();
+        Assert.NotSame(first, third);
+        Assert.False(third.IsDone);
+    }
+
+    // The texture is made inside the scene's builder, so nothing but the built object holds it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture2D> HoldTextureInScene(TestWorld world, string sceneName)
+    {
+        var made = new WeakReference<Texture2D>(null!);
+        world.Runtime.SceneManager.Register(sceneName, _ =>
+        {
+            var texture = new Texture2D(64, 64, "held");
+            new GameObject("holder").AddComponent<TextureHolder>().Texture = texture;
+            made.SetTarget(texture);
+        });
+        world.Runtime.SceneManager.LoadSceneAsync(sceneName);
+        return made;
+    }
+
+    private sealed class TextureHolder : Behaviour
+    {
+        public Texture2D? Texture { get; set; }
+    }
+}
