@@ -3,6 +3,7 @@ using Atelier.Content;
 using Atelier.Content.Scenes;
 using Atelier.Engine;
 using Atelier.Engine.Platform;
+using Atelier.Engine.Rendering;
 using Game;
 using Game.Collection;
 using Services;
@@ -38,6 +39,7 @@ internal static class Boot
             new PlatformServices(ApplicationIdentifier) { OpenableFolder = collectionFolder },
             new DesktopPublisherServices(dataFolder, () => DateTimeOffset.UtcNow),
             collection);
+        Graphics.WarmUpBands();
         ContentRegistry.RegisterAll(runtime, services);
         runtime.SceneManager.LoadScene(RootScene.SceneName);
         return collection;

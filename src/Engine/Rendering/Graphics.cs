@@ -41,6 +41,21 @@ public static class Graphics
         Run(Programs.Get(material.Shader.Name), source, target, material, limit, whole: false);
     }
 
+    /// <summary>
+    /// Runs one resampling copy in bands over a small scratch texture, so that the first whole-texture pass of a session
+    /// (a paint texture made at a level's start) does not also pay for starting the worker threads and compiling the
+    /// band code: that first pass took four times as long as later ones. Meant for start-up, before play.
+    /// </summary>
+    public static void WarmUpBands()
+    {
+        var source = new Texture2D(2, 2, "Band warm-up source");
+        source.SetPixel(0, 0, new Color32(255, 255, 255, 255));
+
+        // Tall enough for a band per core and just big enough to be run in bands at all.
+        var rows = MinimumBandRows * Environment.ProcessorCount;
+        Blit(source, new RenderTexture((BandedPassPixels + rows - 1) / rows, rows, "Band warm-up"));
+    }
+
     private static PixelProgramRegistry CreateRegistry()
     {
         var registry = new PixelProgramRegistry();

@@ -83,7 +83,10 @@ public sealed partial class AutoPlayer : Behaviour
         WinPanel.OnComplete += HandleLevelFinished;
         GameplayUnit.OnLaunch += HandleLevelLaunched;
         m_lastProgressAt = Time.UnscaledTime;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay starts: level {Config.Level.Value}, money {Config.Money.Value}"));
+
+        // The census gives the memory the levels start from; taken here, inside the first second, its first reading of the
+        // process's tables (several times the cost of later ones) does not land on the first level's reward frame.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay starts: level {Config.Level.Value}, money {Config.Money.Value}; {ResourceCensus.Take(Runtime.Current)}"));
         StartCoroutine(Play());
     }
 

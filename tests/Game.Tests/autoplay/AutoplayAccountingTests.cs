@@ -15,6 +15,9 @@ public partial class AutoplayAccountingTests
     [GeneratedRegex(@"^Autoplay level (\d+): .*; paid (\d+), spent (\d+); money (\d+); resident [\d.]+ MB, .*; objects (\d+); textures (\d+) ")]
     private static partial Regex LevelLine();
 
+    [GeneratedRegex(@"^Autoplay starts: level (\d+), money (\d+); resident [\d.]+ MB, .*; objects (\d+); textures (\d+) ")]
+    private static partial Regex StartLine();
+
     [GeneratedRegex(@"^Autoplay done: (\d+) levels, level (\d+), money (\d+), paid (\d+), spent (\d+) in all$")]
     private static partial Regex DoneLine();
 
@@ -31,6 +34,11 @@ public partial class AutoplayAccountingTests
         world.StartAutoplayer(new SpendingChoices(), levels);
         world.RunUntil(() => world.AutoplayOutcome is not null, levels * LevelFrames, "The autoplayer did not finish its levels.");
         Assert.True(world.AutoplayOutcome!.Value.Code == AutoPlayer.DoneExitCode, world.AutoplayOutcome.Value.Message);
+
+        var start = StartLine().Match(Assert.Single(world.LogSink.Messages, line => line.StartsWith("Autoplay starts", StringComparison.Ordinal)));
+        Assert.True(start.Success, "The start line does not give the level, the money and what the game holds.");
+        Assert.Equal([startLevel, startMoney], [Number(start, 1), Number(start, 2)]);
+        Assert.True(Number(start, 3) > 0 && Number(start, 4) > 0, $"The start line counts no live objects or textures: {start.Value}");
 
         var lines = world.LogSink.Messages.Select(line => LevelLine().Match(line)).Where(match => match.Success).ToList();
         Assert.Equal(Enumerable.Range(startLevel, levels), lines.Select(line => Number(line, 1)));

@@ -123,6 +123,20 @@ public class PaintInstrument : Behaviour, IMovable
     }
 
     /// <summary>
+    /// Empties the paint texture in place, so the next stroke starts on transparent paint as on a new texture, without a
+    /// new texture being made. Paint still on its way lands first and is emptied with the rest: none of it appears later.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The instrument has no paint texture yet: call Construct first.</exception>
+    public void ClearPaint()
+    {
+        var painter = RequirePainter();
+        LandPendingPaint();
+        var paint = painter.GetPaintTexture() as Texture2D
+            ?? throw new InvalidOperationException($"The paint instrument {Name} paints into a texture without pixels to empty.");
+        paint.Fill(default);
+    }
+
+    /// <summary>
     /// Lands at once every paint that a move has started and that has not landed yet, where the nozzle is now, so the
     /// paint texture holds every stroke made so far before it is used.
     /// </summary>

@@ -356,11 +356,12 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         layer.Transform.Position = m_workplace!.MaskInstance.Body!.Position;
 
         // Fresh paint is transparent: opaque black would be merged as black wherever the stencil is open and nothing was sprayed.
-        // The first stencil takes the empty texture the can was constructed with; a second empty one would only cost a frame.
+        // The first stencil takes the empty texture the can was constructed with; a later one empties that texture again,
+        // its paint already cut and merged, rather than have a new 4 MB texture made and uploaded in the apply's frame.
         var instrument = m_paintInstrument!;
         if (id > 0)
         {
-            instrument.SetupPaintTexture(Texture2DUtil.ClearTexture);
+            instrument.ClearPaint();
         }
 
         layer.SetPaintTex(instrument.PaintResult);

@@ -216,11 +216,7 @@ public class PaintInstrumentTests
     public void Paint_on_its_way_when_a_new_paint_texture_starts_lands_at_once_in_the_old_one()
     {
         using var world = new InputWorld(50);
-        Atelier.Content.Painting.PaintingPrograms.Register();
-        Wall();
-        var (spray, _, _) = CreateSpray(new Vector3(0f, 0f, Depth));
-        spray.Construct(Color.Red, Texture2D.ClearTexture);
-        var old = (Texture2D)spray.PaintResult!;
+        var (spray, old) = RedSprayOnClearPaintBeforeWall();
 
         spray.Move(new Vector3(1f, 0f, Depth));
         spray.SetupPaintTexture(Texture2D.ClearTexture);
@@ -229,6 +225,24 @@ public class PaintInstrumentTests
 
         Assert.Equal(new Color32(255, 0, 0, 255), painted);
         Assert.All(((Texture2D)spray.PaintResult!).GetPixels32().ToArray(), pixel => Assert.Equal(0, pixel.A));
+    }
+
+    [Fact]
+    public void Emptying_the_paint_clears_its_texture_in_place_and_paint_on_its_way_does_not_land_afterwards()
+    {
+        using var world = new InputWorld(50);
+        var (spray, paint) = RedSprayOnClearPaintBeforeWall();
+        spray.Move(new Vector3(-1f, 0f, Depth));
+        world.Step(10);
+        var sprayed = paint.GetPixel(256, 512);
+
+        spray.Move(new Vector3(1f, 0f, Depth));
+        spray.ClearPaint();
+        world.Step(10);
+
+        Assert.Equal(new Color32(255, 0, 0, 255), sprayed);
+        Assert.Same(paint, spray.PaintResult);
+        Assert.All(paint.GetPixels32().ToArray(), pixel => Assert.Equal(0, pixel.A));
     }
 
     [Fact]
@@ -275,6 +289,16 @@ public class PaintInstrumentTests
     }
 
     /// <summary>A spray can at a point: stickable, nozzle at its centre, a jet with two particle children and one plain child.</summary>
+    // A red spray with the real painting passes, at the centre before the wall, painting over clear paint.
+    private static (Spray Spray, Texture2D Paint) RedSprayOnClearPaintBeforeWall()
+    {
+        Atelier.Content.Painting.PaintingPrograms.Register();
+        Wall();
+        var (spray, _, _) = CreateSpray(new Vector3(0f, 0f, Depth));
+        spray.Construct(Color.Red, Texture2D.ClearTexture);
+        return (spray, (Texture2D)spray.PaintResult!);
+    }
+
     internal static (Spray Spray, ParticleSystem Jet, ParticleSystem[] Children) CreateSpray(Vector3 position)
     {
         var root = new GameObject("spray");

@@ -122,8 +122,9 @@ public class StencilModuleTests
 
         level.Complete();
 
+        // The paint texture is emptied for the next stencil, not replaced: the cut and the merge no longer need it.
         var fresh = (Texture2D)level.Module.PaintInstrument!.PaintResult!;
-        Assert.NotSame(firstPaint, fresh);
+        Assert.Same(firstPaint, fresh);
         Assert.Equal(0, CountWhere(fresh, pixel => pixel.A != 0));
         Assert.Same(fresh, level.Module.StencilLayer!.Renderer!.Material.GetTexture("_PaintTex"));
         Assert.Same(fresh, level.Module.MaskInstance!.MeshRenderer!.Material.GetTexture("_OverlayTex"));
