@@ -3,7 +3,7 @@ namespace Game.Collection;
 /// <summary>
 /// Runs jobs one after another, in the order they were given, away from the frame: each job is started through the
 /// given starter (the thread pool in the game, the test's own hand in tests) once the one before it has finished. Jobs
-/// must handle their own failures; one that throws stops the queue.
+/// handle their own failures; one that throws anyway does not stop the jobs after it, nor leave the worker busy for ever.
 /// </summary>
 public sealed class SerialWorker
 {
@@ -56,7 +56,18 @@ public sealed class SerialWorker
             job = m_jobs.Dequeue();
         }
 
-        job();
+        try
+        {
+            job();
+        }
+        finally
+        {
+            StartNextOrRest();
+        }
+    }
+
+    private void StartNextOrRest()
+    {
         lock (m_jobsLock)
         {
             if (m_jobs.Count == 0)
