@@ -16,7 +16,9 @@ using Gameplay.Content;
 using Gameplay.Modules;
 using Gameplay.Stage;
 using KestruneCore;
+using Painting;
 using Reception;
+using Utils;
 
 namespace Atelier.Game.Tests.Gameplay.Modules;
 
@@ -130,6 +132,35 @@ public class StencilModuleTests
         Assert.Same(fresh, level.Module.MaskInstance!.MeshRenderer!.Material.GetTexture("_OverlayTex"));
         Assert.Same(level.Config.GetStencilLayer(1), level.Module.ActiveStencil);
         Assert.Equal(Red, ((Texture2D)level.Module.MaskInstance.MainTex!).GetPixel(256, 512));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(2 * StencilModule.TextureResolution / StencilModule.PreparedRowsPerFrame)]
+    public void The_merged_picture_is_the_one_the_passes_give_on_the_level_textures_however_far_their_resampling_ahead_has_come(int framesBeforeApply)
+    {
+        using var level = new Level(stencils: 2);
+        var resolution = new Vector2Int(StencilModule.TextureResolution, StencilModule.TextureResolution);
+        var cut = new ApplyStencil(resolution);
+        var merge = new CombineTextures(resolution);
+        Texture expected = level.Workplace.MaskInstance.Body!.MainTex!;
+        level.Module.Launch();
+
+        // Paint over the whole texture, so that every row of the stencil and of the mask's picture counts.
+        foreach (var (id, paint) in new[] { (0, Red), (1, new Color32(0, 255, 0, 128)) })
+        {
+            level.Step(framesBeforeApply);
+            ((Texture2D)level.Module.PaintInstrument!.PaintResult!).Fill(paint);
+            cut.Execute(level.Module.PaintInstrument.PaintResult!, level.Config.GetStencilLayer(id));
+            merge.Execute(expected, cut.Result!);
+            expected = merge.Result!;
+            level.Complete();
+        }
+
+        var merged = ((Texture2D)level.Module.MaskInstance!.MainTex!).GetPixels32().ToArray();
+        Assert.Equal(((Texture2D)expected).GetPixels32().ToArray(), merged);
+        Assert.Equal(3, merged.Distinct().Take(3).Count());
     }
 
     [Fact]
