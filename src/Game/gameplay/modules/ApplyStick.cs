@@ -38,6 +38,8 @@ public class ApplyStick : DiyModule
     private Stick? m_stickInstance;
     private CombineTexturesByMask? m_combineTexturesCmd;
     private InverseTexture? m_inverseTexture;
+    private BandedResample? m_imageResample;
+    private BandedResample? m_mainResample;
     private MaskForApplyStickModule? m_maskInstance;
     private bool m_isRunning;
 
@@ -121,6 +123,8 @@ public class ApplyStick : DiyModule
         m_stickInstance = stick;
         m_isRunning = true;
 
+        m_imageResample = ResampleAhead.Start(this, image, MergeResolution, () => new RenderTexture(MergeResolution, MergeResolution, $"{image.Name} at merge resolution"));
+        m_mainResample = ResampleAhead.Start(this, mainTexture, MergeResolution, () => new RenderTexture(MergeResolution, MergeResolution, $"{mainTexture.Name} at merge resolution"));
         stick.Appear(HandleAppeared);
         HandleLaunch();
     }
@@ -145,7 +149,9 @@ public class ApplyStick : DiyModule
         // A stick that nothing has pressed on presses nothing.
         var crumpleMask = stick.CrumpleMask ?? Texture2D.BlackTexture;
         m_isRunning = false;
-        m_combineTexturesCmd!.Execute(mainTexture, stick.Image!, crumpleMask);
+        m_combineTexturesCmd!.Execute(ResampleAhead.Use(m_mainResample, mainTexture), ResampleAhead.Use(m_imageResample, stick.Image!), crumpleMask);
+        m_imageResample = null;
+        m_mainResample = null;
         mask.MainTex = m_combineTexturesCmd.Result;
         m_inverseTexture!.Execute(crumpleMask);
         stick.CrumpleMask = m_inverseTexture.Result;

@@ -29,9 +29,6 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
     /// <summary>How fast the camera's aim follows the spray can, as a fraction per second.</summary>
     public const float CameraLookSpeed = 3f;
 
-    /// <summary>How many rows of a stencil or of the mask's picture are resampled to the paint's resolution per frame ahead of an apply.</summary>
-    public const int PreparedRowsPerFrame = 32;
-
     [Authored]
     private Transform? m_cameraPoint;
 
@@ -218,7 +215,8 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         workplace.MaskInstance.Body = mask;
         m_cameraLookRoutine = StartCoroutine(CameraLook());
         SetupStencil(0);
-        m_mainResample = ResampleAhead(mainTex, () => new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"));
+        // Only the first apply merges into the body's own picture; later ones merge into the last merge, of the paint's size.
+        m_mainResample = ResampleAhead.Start(this, mainTex, TextureResolution, () => new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"));
 
         var items = m_paintColorConfigs
             .Select(IUiInventoryItem (color) => new UserInventoryItem<PaintColorConfig>(color, this, unlocker))
@@ -263,8 +261,8 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         var applyStencil = m_applyStencil!;
         var combine = m_combineTextures!;
         var main = mask.MainTex ?? throw new InvalidOperationException($"The paintable mask {mask.Name} lost its main texture.");
-        applyStencil.Execute(paint, Prepared(m_stencilResample, ActiveStencil));
-        combine.Execute(Prepared(m_mainResample, main), applyStencil.Result!);
+        applyStencil.Execute(paint, ResampleAhead.Use(m_stencilResample, ActiveStencil));
+        combine.Execute(ResampleAhead.Use(m_mainResample, main), applyStencil.Result!);
         m_stencilResample = null;
         m_mainResample = null;
         mask.MainTex = combine.Result;
@@ -364,7 +362,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         layer.SetShape(config.Stencil ?? throw new InvalidOperationException($"The module {Name} lost its stencil mesh."));
         var stencil = config.GetStencilLayer(id);
         layer.SetStencilTex(stencil);
-        m_stencilResample = ResampleAhead(stencil, () => m_stencilCopy ??= new RenderTexture(TextureResolution, TextureResolution, "stencil at paint resolution"));
+        m_stencilResample = ResampleAhead.Start(this, stencil, TextureResolution, () => m_stencilCopy ??= new RenderTexture(TextureResolution, TextureResolution, "stencil at paint resolution"));
         layer.Transform.Position = m_workplace!.MaskInstance.Body!.Position;
 
         // Fresh paint is transparent: opaque black would be merged as black wherever the stencil is open and nothing was sprayed.
@@ -392,35 +390,6 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         if (!m_isStopping && m_paintInstrument is { } instrument && !IsMissing(instrument) && !instrument.GameObject.ActiveSelf)
         {
             instrument.PlayAppear();
-        }
-    }
-
-    // The passes would resample a texture of another size pixel by pixel within the apply, several frames' work at the
-    // paint's resolution; copied a band a frame from the moment it is known, it is read row for row when the player applies.
-    // Both ways give the same pixels. The copy is made only for a texture with pixels of another size.
-    private BandedResample? ResampleAhead(Texture texture, Func<RenderTexture> copy)
-    {
-        if (texture is not Texture2D pixels || (pixels.Width == TextureResolution && pixels.Height == TextureResolution))
-        {
-            return null;
-        }
-
-        var resample = new BandedResample(pixels, copy(), PreparedRowsPerFrame);
-        StartCoroutine(StepThrough(resample));
-        return resample;
-    }
-
-    // A copy still under way is finished at once; one made of another texture than the one in use is not used.
-    private static Texture Prepared(BandedResample? resample, Texture texture) =>
-        resample != null && ReferenceEquals(resample.Source, texture) ? resample.Finish() : texture;
-
-    private static IEnumerator StepThrough(BandedResample resample)
-    {
-        // From the next frame on: the frame that sets a stencil up has its own work.
-        while (!resample.IsDone)
-        {
-            yield return null;
-            resample.Step();
         }
     }
 

@@ -3,7 +3,9 @@ using Atelier.Engine;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Tests.Support;
 using Gameplay.Modules;
+using Painting;
 using Reception;
+using Utils;
 using static Atelier.Game.Tests.Gameplay.Modules.ApplyStickFixture;
 
 namespace Atelier.Game.Tests.Gameplay.Modules;
@@ -57,6 +59,32 @@ public class ApplyStickTests
         Assert.Equal(255, Pixel(stick.CrumpleMask!, 6, 4).R);
         Assert.Same(stick.CrumpleMask, stick.GetComponentInChildren<MeshRenderer>()!.Material.GetTexture("_CrumpleMask"));
         Assert.Equal(0f, stick.MinImageAlpha);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(2 * ApplyStick.MergeResolution / ResampleAhead.RowsPerFrame)]
+    public void The_pressed_picture_is_the_one_the_passes_give_on_the_level_textures_however_far_their_resampling_ahead_has_come(int framesBeforeStop)
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        var (workplace, module) = Level(world);
+        var main = HalfWhite(4);
+        var picture = HalfWhite(8);
+        ((DrawnMaskBody)workplace.MaskInstance.Body!).MainTex = main;
+        module.ModuleConfig!.SetData(module.ModuleConfig.StickShape!, picture);
+        var crumpleMask = Solid(1024, 1024, new Color32(200, 0, 0, 255));
+        var expected = new CombineTexturesByMask(new Vector2Int(ApplyStick.MergeResolution, ApplyStick.MergeResolution));
+        expected.Execute(main, picture, crumpleMask);
+        module.Launch();
+        world.Runtime.RunFrames(framesBeforeStop);
+        module.StickInstance!.CrumpleMask = crumpleMask;
+
+        module.Stop();
+
+        var merged = ((Texture2D)workplace.MaskInstance.Body!.MainTex!).GetPixels32().ToArray();
+        Assert.Equal(expected.Result!.GetPixels32().ToArray(), merged);
+        Assert.True(merged.Distinct().Count() > 2);
     }
 
     [Fact]

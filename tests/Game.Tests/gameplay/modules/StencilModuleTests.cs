@@ -137,7 +137,7 @@ public class StencilModuleTests
     [Theory]
     [InlineData(0)]
     [InlineData(9)]
-    [InlineData(2 * StencilModule.TextureResolution / StencilModule.PreparedRowsPerFrame)]
+    [InlineData(2 * StencilModule.TextureResolution / ResampleAhead.RowsPerFrame)]
     public void The_merged_picture_is_the_one_the_passes_give_on_the_level_textures_however_far_their_resampling_ahead_has_come(int framesBeforeApply)
     {
         using var level = new Level(stencils: 2);

@@ -1,0 +1,48 @@
+using System.Collections;
+using Atelier.Engine;
+using Atelier.Engine.Rendering;
+
+namespace Painting;
+
+/// <summary>
+/// Copies of a pass's input textures at the pass's resolution, made a band of rows a frame from the moment the input is
+/// known. A whole-texture pass resamples an input of another size pixel by pixel, several frames' work at a million
+/// pixels; given the copy it reads the input row for row, and both ways give the same pixels.
+/// </summary>
+public static class ResampleAhead
+{
+    /// <summary>How many rows of a copy are made per frame.</summary>
+    public const int RowsPerFrame = 32;
+
+    /// <summary>
+    /// Starts copying the texture into the square target of the side, a band a frame from the next frame on, as a task of
+    /// the owner; none when the texture has no pixels or already has that size, since a pass reads those as they are.
+    /// </summary>
+    public static BandedResample? Start(Behaviour owner, Texture texture, int side, Func<RenderTexture> target)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(target);
+        if (texture is not Texture2D pixels || (pixels.Width == side && pixels.Height == side))
+        {
+            return null;
+        }
+
+        var resample = new BandedResample(pixels, target(), RowsPerFrame);
+        owner.StartCoroutine(StepEachFrame(resample));
+        return resample;
+    }
+
+    /// <summary>What a pass should read for the texture: the copy, finished at once if still under way, when it was made of that texture; otherwise the texture.</summary>
+    public static Texture Use(BandedResample? resample, Texture texture) =>
+        resample != null && ReferenceEquals(resample.Source, texture) ? resample.Finish() : texture;
+
+    private static IEnumerator StepEachFrame(BandedResample resample)
+    {
+        // The frame that knows the input has its own work; the copy starts in the next one.
+        while (!resample.IsDone)
+        {
+            yield return null;
+            resample.Step();
+        }
+    }
+}
