@@ -39,6 +39,7 @@ internal static class Boot
             new PlatformServices(ApplicationIdentifier) { OpenableFolder = collectionFolder },
             new DesktopPublisherServices(dataFolder, () => DateTimeOffset.UtcNow),
             collection);
+        CodeWarmUp.Start([typeof(GameManager).Assembly, typeof(ContentRegistry).Assembly, typeof(Runtime).Assembly]);
         Graphics.WarmUpBands();
         ContentRegistry.RegisterAll(runtime, services);
         runtime.SceneManager.LoadScene(RootScene.SceneName);
