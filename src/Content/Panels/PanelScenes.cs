@@ -24,6 +24,7 @@ public static partial class PanelScenes
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var kit = new PanelKit(new UiArt());
+        _ = kit.Art.PaintAhead();
         PaintModeCardsAhead(kit);
         var scenes = runtime.SceneManager;
         scenes.Register(nameof(UiPanelType.Loading), _ => BuildLoading(kit));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Atelier.Content.Art.Textures;
 using Atelier.Engine;
@@ -7,7 +8,7 @@ namespace Atelier.Content.Art.Sprites;
 /// <summary>
 /// The interface's sprites, painted in code with soft anti-aliased edges: panels, buttons, shapes, bars, the speech
 /// bubble and the icons. Tintable pieces are white (the interface colours them); the coin is drawn in its own gold.
-/// Each sprite is painted on first use and then shared.
+/// Each sprite is painted on first use, or ahead on a worker, and then shared.
 /// </summary>
 public sealed partial class UiArt
 {
@@ -20,7 +21,8 @@ public sealed partial class UiArt
     private const int ShadowRadius = 18;
     private const float ShadowBlur = 20f;
 
-    private readonly Dictionary<string, SpriteArt> m_sprites = new(StringComparer.Ordinal);
+    // A sprite is painted once even when a worker painting ahead and a panel's build ask for it at the same time.
+    private readonly ConcurrentDictionary<string, Lazy<SpriteArt>> m_sprites = new(StringComparer.Ordinal);
 
     /// <summary>A white rounded rectangle for panels and cards.</summary>
     public SpriteArt RoundedPanel => Cached(nameof(RoundedPanel), MakeRoundedPanel);
@@ -58,20 +60,18 @@ public sealed partial class UiArt
         RoundedPanel, PillButton, Circle, StarFilled, StarOutline, ShadowPanel, ProgressTrack, ProgressFill, SpeechBubble,
         LockIcon, CoinIcon, SprayCanIcon, FaceTabletIcon, PlayIcon, CloseIcon, CheckIcon,
         Vignette, AdIcon, PriceTagActive, PriceTagPassive, TimingMarker, StageAhead, StageRunning, StageDone, Rays,
+        GearIcon, GalleryIcon, FolderIcon,
     ];
 
     private static Color White => Color.White;
 
-    private SpriteArt Cached(string name, Func<SpriteArt> make)
-    {
-        if (!m_sprites.TryGetValue(name, out var sprite))
-        {
-            sprite = make();
-            m_sprites.Add(name, sprite);
-        }
+    /// <summary>
+    /// Starts painting every sprite on a worker thread, so that the panels built later find their sprites painted instead
+    /// of painting them in the frame that builds them; painting makes textures and touches no live object.
+    /// </summary>
+    public Task PaintAhead() => Task.Run(() => All.Count);
 
-        return sprite;
-    }
+    private SpriteArt Cached(string name, Func<SpriteArt> make) => m_sprites.GetOrAdd(name, _ => new Lazy<SpriteArt>(make)).Value;
 
     // A one-pixel clear margin all round keeps the anti-aliased edge whole when the sprite is drawn at its edges.
     private static SpriteArt MakeRoundedPanel()

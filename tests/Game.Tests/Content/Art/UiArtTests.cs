@@ -41,6 +41,19 @@ public sealed class UiArtTests
     }
 
     [Fact]
+    public async Task Sprites_painted_ahead_while_a_panel_asks_for_them_are_painted_once_and_shared()
+    {
+        var art = new UiArt();
+
+        var ahead = art.PaintAhead();
+        var asked = art.All;
+        await ahead;
+
+        Assert.Equal(asked.Count, asked.Select(sprite => sprite.Name).Distinct().Count());
+        Assert.All(asked.Zip(art.All), pair => Assert.Same(pair.First, pair.Second));
+    }
+
+    [Fact]
     public void A_rounded_panel_is_solid_inside_its_border_and_clear_in_its_corners()
     {
         var panel = Art.RoundedPanel;
