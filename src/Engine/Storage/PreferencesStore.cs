@@ -44,6 +44,12 @@ public sealed class PreferencesStore
         {
             m_files.Save(m_entries);
         }
+        else
+        {
+            // The first writing of a session starts the JSON writer and the hash, several milliseconds; done here, at
+            // start-up, the first save (the first launch's mark, a reward) does not pay for it in its frame.
+            _ = PreferencesFile.Serialize(m_entries);
+        }
     }
 
     private PreferencesStore()
