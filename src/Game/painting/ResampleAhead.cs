@@ -12,13 +12,14 @@ namespace Painting;
 public static class ResampleAhead
 {
     /// <summary>How many rows of a copy are made per frame.</summary>
-    public const int RowsPerFrame = 32;
+    public const int RowsPerFrame = 16;
 
     /// <summary>
-    /// Starts copying the texture into the square target of the side, a band a frame from the next frame on, as a task of
-    /// the owner; none when the texture has no pixels or already has that size, since a pass reads those as they are.
+    /// Starts copying the texture into the square target of the side, a band a frame from the next frame on (once the
+    /// copy given as the one to follow is done), as a task of the owner; none when the texture has no pixels or already
+    /// has that size, since a pass reads those as they are.
     /// </summary>
-    public static BandedResample? Start(Behaviour owner, Texture texture, int side, Func<RenderTexture> target)
+    public static BandedResample? Start(Behaviour owner, Texture texture, int side, Func<RenderTexture> target, BandedResample? after = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(target);
@@ -28,7 +29,7 @@ public static class ResampleAhead
         }
 
         var resample = new BandedResample(pixels, target(), RowsPerFrame);
-        owner.StartCoroutine(StepEachFrame(resample));
+        owner.StartCoroutine(StepEachFrame(resample, after));
         return resample;
     }
 
@@ -36,9 +37,14 @@ public static class ResampleAhead
     public static Texture Use(BandedResample? resample, Texture texture) =>
         resample != null && ReferenceEquals(resample.Source, texture) ? resample.Finish() : texture;
 
-    private static IEnumerator StepEachFrame(BandedResample resample)
+    private static IEnumerator StepEachFrame(BandedResample resample, BandedResample? after)
     {
-        // The frame that knows the input has its own work; the copy starts in the next one.
+        // One copy at a time keeps each frame's share small; the frame that knows the input has its own work.
+        while (after is { IsDone: false })
+        {
+            yield return null;
+        }
+
         while (!resample.IsDone)
         {
             yield return null;

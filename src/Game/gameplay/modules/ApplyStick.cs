@@ -124,7 +124,7 @@ public class ApplyStick : DiyModule
         m_isRunning = true;
 
         m_imageResample = ResampleAhead.Start(this, image, MergeResolution, () => new RenderTexture(MergeResolution, MergeResolution, $"{image.Name} at merge resolution"));
-        m_mainResample = ResampleAhead.Start(this, mainTexture, MergeResolution, () => new RenderTexture(MergeResolution, MergeResolution, $"{mainTexture.Name} at merge resolution"));
+        m_mainResample = ResampleAhead.Start(this, mainTexture, MergeResolution, () => new RenderTexture(MergeResolution, MergeResolution, $"{mainTexture.Name} at merge resolution"), after: m_imageResample);
         stick.Appear(HandleAppeared);
         HandleLaunch();
     }

@@ -216,7 +216,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         m_cameraLookRoutine = StartCoroutine(CameraLook());
         SetupStencil(0);
         // Only the first apply merges into the body's own picture; later ones merge into the last merge, of the paint's size.
-        m_mainResample = ResampleAhead.Start(this, mainTex, TextureResolution, () => new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"));
+        m_mainResample = ResampleAhead.Start(this, mainTex, TextureResolution, () => new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"), after: m_stencilResample);
 
         var items = m_paintColorConfigs
             .Select(IUiInventoryItem (color) => new UserInventoryItem<PaintColorConfig>(color, this, unlocker))
