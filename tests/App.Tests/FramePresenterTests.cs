@@ -5,6 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Atelier.App.Tests;
 
+[Collection(WindowCollection.Name)]
 public class FramePresenterTests
 {
     private const int Width = 45;
