@@ -2,7 +2,7 @@ namespace Atelier.App.Tests;
 
 /// <summary>A test of behaviour that only Linux has (its display libraries, its file systems); skipped elsewhere.</summary>
 [AttributeUsage(AttributeTargets.Method)]
-public sealed class LinuxFactAttribute : FactAttribute
+public class LinuxFactAttribute : FactAttribute
 {
     public LinuxFactAttribute()
     {

@@ -21,15 +21,22 @@ internal sealed class FramePresenter : IDisposable
     // The blurred copy is a few dozen pixels of the play area's shape; filtering it up to the bars' size is the blur.
     private const int BlurredWidth = 27;
     private const int BlurredHeight = 48;
+
+    // raylib's 2D projection maps z from 0 (nearest) to -1 (farthest): the blend is drawn halfway, in front of the
+    // edges' marks at the far end and behind the flat pixels' at the near end, so the depth test keeps it to the edges.
+    private const float EdgeBlendDepth = -0.5f;
     private static readonly Raylib_cs.Color BarTint = new(170, 170, 170, 255);
     private static readonly Rectangle WholeTexture = new(0, 0, 1, 1);
+
 
     private RenderTexture2D m_scene;
     private RenderTexture2D m_smoothed;
     private RenderTexture2D m_blurred;
-    private RlShader m_smooth;
+    private RlShader m_edgeMark;
+    private RlShader m_edgeBlend;
     private RlShader m_shrink;
-    private int m_texelSize = -1;
+    private int m_markTexelSize = -1;
+    private int m_blendTexelSize = -1;
     private int m_footprint = -1;
 
     /// <summary>Starts drawing the frame's 3D: the target is cleared to the colour.</summary>
@@ -69,15 +76,10 @@ internal sealed class FramePresenter : IDisposable
         RL.EndTextureMode();
     }
 
-    /// <summary>Draws the bars and then the smoothed 3D into the play area; call between BeginDrawing and the canvas.</summary>
+    /// <summary>Draws the smoothed 3D into the play area and then the bars; call between BeginDrawing and the canvas.</summary>
     public void Present(Letterbox box)
     {
         var area = new Rectangle(box.Area.X, box.AreaTop, box.Area.Width, box.Area.Height);
-        if (!box.FillsWindow)
-        {
-            DrawBars(box, area);
-        }
-
         if (IsEnlarged(box))
         {
             Quad(m_smoothed.Texture.Id, area, WholeTexture, Raylib_cs.Color.White);
@@ -85,6 +87,11 @@ internal sealed class FramePresenter : IDisposable
         else
         {
             Smooth(area);
+        }
+
+        if (!box.FillsWindow)
+        {
+            DrawBars(box, area);
         }
     }
 
@@ -98,7 +105,7 @@ internal sealed class FramePresenter : IDisposable
             }
         }
 
-        foreach (var shader in (ReadOnlySpan<RlShader>)[m_smooth, m_shrink])
+        foreach (var shader in (ReadOnlySpan<RlShader>)[m_edgeMark, m_edgeBlend, m_shrink])
         {
             if (shader.Id != 0)
             {
@@ -109,7 +116,8 @@ internal sealed class FramePresenter : IDisposable
         m_scene = default;
         m_smoothed = default;
         m_blurred = default;
-        m_smooth = default;
+        m_edgeMark = default;
+        m_edgeBlend = default;
         m_shrink = default;
     }
 
@@ -165,25 +173,39 @@ internal sealed class FramePresenter : IDisposable
 
     private bool IsEnlarged(Letterbox box) => m_scene.Texture.Width != box.Area.Width || m_scene.Texture.Height != box.Area.Height;
 
+    // Two draws over the target: the first copies every pixel and marks the edges in the depth buffer, the second
+    // blends the marked pixels only, drawn at a depth that the flat ones turn away. The target's colour and depth are
+    // cleared first, so this comes before anything else drawn into it.
     private void Smooth(Rectangle target)
     {
         Rlgl.DrawRenderBatchActive();
-        RL.SetShaderValue(m_smooth, m_texelSize, new Vector2(1f / m_scene.Texture.Width, 1f / m_scene.Texture.Height), ShaderUniformDataType.Vec2);
-        RL.BeginShaderMode(m_smooth);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        var texel = new Vector2(1f / m_scene.Texture.Width, 1f / m_scene.Texture.Height);
+        RL.SetShaderValue(m_edgeMark, m_markTexelSize, texel, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(m_edgeBlend, m_blendTexelSize, texel, ShaderUniformDataType.Vec2);
+        RL.BeginShaderMode(m_edgeMark);
         Quad(m_scene.Texture.Id, target, WholeTexture, Raylib_cs.Color.White);
         RL.EndShaderMode();
+        RL.BeginShaderMode(m_edgeBlend);
+        Quad(m_scene.Texture.Id, target, WholeTexture, Raylib_cs.Color.White, EdgeBlendDepth);
+        RL.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
     }
 
     private void EnsureShaders()
     {
-        if (m_smooth.Id != 0)
+        if (m_edgeMark.Id != 0)
         {
             return;
         }
 
-        m_smooth = Load("edge smoothing", PresentShaderCode.Smooth);
+        m_edgeMark = Load("edge marking", PresentShaderCode.EdgeMark);
+        m_edgeBlend = Load("edge smoothing", PresentShaderCode.EdgeBlend);
         m_shrink = Load("blurred bars", PresentShaderCode.Shrink);
-        m_texelSize = RL.GetShaderLocation(m_smooth, "texelSize");
+        m_markTexelSize = RL.GetShaderLocation(m_edgeMark, "texelSize");
+        m_blendTexelSize = RL.GetShaderLocation(m_edgeBlend, "texelSize");
         m_footprint = RL.GetShaderLocation(m_shrink, "footprint");
     }
 
@@ -199,20 +221,33 @@ internal sealed class FramePresenter : IDisposable
     }
 
     // A quad in raylib's top-down pixels; the texture rectangle is in OpenGL's coordinates, v up from the picture's bottom.
-    private static void Quad(uint texture, Rectangle target, Rectangle uv, Raylib_cs.Color tint)
+    // Without a depth it lies where raylib puts its 2D, at the far end of the depth range.
+    private static void Quad(uint texture, Rectangle target, Rectangle uv, Raylib_cs.Color tint, float? depth = null)
     {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.TexCoord2f(uv.X, uv.Y + uv.Height);
-        Rlgl.Vertex2f(target.X, target.Y);
+        Vertex(target.X, target.Y, depth);
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(target.X, target.Y + target.Height);
+        Vertex(target.X, target.Y + target.Height, depth);
         Rlgl.TexCoord2f(uv.X + uv.Width, uv.Y);
-        Rlgl.Vertex2f(target.X + target.Width, target.Y + target.Height);
+        Vertex(target.X + target.Width, target.Y + target.Height, depth);
         Rlgl.TexCoord2f(uv.X + uv.Width, uv.Y + uv.Height);
-        Rlgl.Vertex2f(target.X + target.Width, target.Y);
+        Vertex(target.X + target.Width, target.Y, depth);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(float x, float y, float? depth)
+    {
+        if (depth is { } z)
+        {
+            Rlgl.Vertex3f(x, y, z);
+        }
+        else
+        {
+            Rlgl.Vertex2f(x, y);
+        }
     }
 }

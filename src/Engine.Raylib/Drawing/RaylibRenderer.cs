@@ -191,21 +191,30 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         m_scene.Draw(runtime, camera);
-        RL.EndTextureMode();
         if (camera.NeedsPixelsOnCpu)
         {
             using var readBack = m_timer.Upload();
             ReadBack(gpu, target);
         }
 
+        RL.EndTextureMode();
         m_textures.MarkDrawn(target);
         camera.EndRenderRequest();
     }
 
-    // OpenGL keeps a framebuffer's bottom row first, which is also how the engine stores rows, so the pixels
-    // copy across as they are; it is only when treating them as a top-down image that they look upside down.
-    private static void ReadBack(RenderTexture2D gpu, EngineRenderTexture target)
+    // Read while the target is still bound, straight into the texture's own pixels: a 1024 x 1024 picture read through
+    // raylib went through a 4 MB buffer of its own first. OpenGL keeps a framebuffer's bottom row first, which is also
+    // how the engine stores rows, so the pixels copy across as they are; it is only when treating them as a top-down
+    // image that they look upside down.
+    internal static void ReadBack(RenderTexture2D gpu, EngineRenderTexture target)
     {
+        Rlgl.DrawRenderBatchActive();
+        if (WindowPixels.TryReadBottomUp(target.Width, target.Height, MemoryMarshal.AsBytes(target.PixelSpan)))
+        {
+            target.MarkDirty();
+            return;
+        }
+
         var image = RL.LoadImageFromTexture(gpu.Texture);
         try
         {

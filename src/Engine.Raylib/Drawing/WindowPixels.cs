@@ -5,10 +5,12 @@ using RL = Raylib_cs.Raylib;
 namespace Atelier.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Reads the window's back buffer into a pooled array, rows bottom-up as OpenGL keeps them. raylib's own read turns
-/// the rows and makes the pixels opaque a byte at a time on the window's thread, a few milliseconds of the frame for a
-/// 540 x 960 window; reading through the system's OpenGL library directly leaves that work to whoever takes the
-/// pixels. Where that library cannot be found, raylib's read is used, its rows already top-down.
+/// Reads the bound framebuffer (the window's back buffer, or a camera's target while it is drawn into), rows
+/// bottom-up as OpenGL keeps them. raylib's own reads copy the picture through memory of their own, and its read of
+/// the window turns the rows and makes the pixels opaque a byte at a time on the window's thread, a few milliseconds
+/// of the frame for a 540 x 960 window; reading through the system's OpenGL library directly puts the pixels where
+/// they are wanted and leaves the rest to whoever takes them. Where that library cannot be found, raylib's read of
+/// the window is used, its rows already top-down.
 /// </summary>
 internal static unsafe class WindowPixels
 {
@@ -17,18 +19,12 @@ internal static unsafe class WindowPixels
 
     private static readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels = FindReadPixels();
 
-    /// <summary>Fills the front of the array (width x height x 4 bytes of RGBA); true when its rows are bottom-up.</summary>
-    public static bool Read(int width, int height, byte[] rgba)
+    /// <summary>Fills the front of the window's pixels (width x height x 4 bytes of RGBA); true when its rows are bottom-up.</summary>
+    public static bool Read(int width, int height, Span<byte> rgba)
     {
         var size = width * height * 4;
-        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, size);
-        if (ReadPixels is not null)
+        if (TryReadBottomUp(width, height, rgba))
         {
-            fixed (byte* target = rgba)
-            {
-                ReadPixels(0, 0, width, height, Rgba, UnsignedByte, target);
-            }
-
             return true;
         }
 
@@ -43,6 +39,26 @@ internal static unsafe class WindowPixels
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Fills the front of the pixels (width x height x 4 bytes of RGBA) from the bound framebuffer, rows bottom-up;
+    /// false, with nothing read, where the system's OpenGL library cannot be found.
+    /// </summary>
+    public static bool TryReadBottomUp(int width, int height, Span<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4);
+        if (ReadPixels is null)
+        {
+            return false;
+        }
+
+        fixed (byte* target = rgba)
+        {
+            ReadPixels(0, 0, width, height, Rgba, UnsignedByte, target);
+        }
+
+        return true;
     }
 
     /// <summary>
