@@ -256,7 +256,20 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         var applyStencil = m_applyStencil!;
         var combine = m_combineTextures!;
         applyStencil.Execute(paint, ActiveStencil);
-        combine.Execute(mask.MainTex ?? throw new InvalidOperationException($"The paintable mask {mask.Name} lost its main texture."), applyStencil.Result!);
+        var main = mask.MainTex ?? throw new InvalidOperationException($"The paintable mask {mask.Name} lost its main texture.");
+
+        // The first merge makes the stage's own picture, since the body's texture is the body's item and must stay as it
+        // is; a later stencil merges over that picture in place, which nothing but this mask shows, instead of having a
+        // new 4 MB texture made at every stencil.
+        if (ReferenceEquals(main, combine.Result))
+        {
+            combine.ExecuteInto(main, applyStencil.Result!, combine.Result);
+        }
+        else
+        {
+            combine.Execute(main, applyStencil.Result!);
+        }
+
         mask.MainTex = combine.Result;
         mask.SetOverlayTex(Texture2DUtil.ClearTexture);
 
