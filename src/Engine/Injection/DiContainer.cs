@@ -58,6 +58,20 @@ public sealed partial class DiContainer
         return Remove(new BindingKey(typeof(TContract), id));
     }
 
+    /// <summary>Removes every binding of this container under the id, whatever its contract; the number removed.</summary>
+    public int UnbindAll(string id)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        RegisterPending();
+        var keys = m_bindings.Keys.Where(key => key.Id == id).ToArray();
+        foreach (var key in keys)
+        {
+            Remove(key);
+        }
+
+        return keys.Length;
+    }
+
     /// <summary>
     /// Ends installation: creates the objects of the bindings marked <c>NonLazy()</c>, in binding order. Calling
     /// it again creates only those bound since.

@@ -14,8 +14,19 @@ public class GameUnitFactory<T> : Behaviour, IGameUnitFactory, IGameUnitFactory<
     private GameUnitLoader? m_gameUnitLoader;
     private IEnumerator? m_loadRoutine;
 
-    /// <summary>The unit produced by the last completed <see cref="Create"/>; null when that creation produced none.</summary>
-    public T? Result { get; private set; }
+    // Held weakly: a unit reaches every object of its scene, so a factory holding on to the unit of a scene that has
+    // since unloaded kept the whole destroyed level (its textures with it) alive until the factory's next creation.
+    private WeakReference<T>? m_result;
+
+    /// <summary>
+    /// The unit produced by the last completed <see cref="Create"/>; null when that creation produced none, and once
+    /// the unit, its scene unloaded, has been collected.
+    /// </summary>
+    public T? Result
+    {
+        get => m_result is { } result && result.TryGetTarget(out var unit) ? unit : null;
+        private set => m_result = value is null ? null : new WeakReference<T>(value);
+    }
 
     /// <summary>True from the start of a creation until its result is stored (or the creation failed).</summary>
     public bool InProcess { get; private set; }
@@ -70,6 +81,8 @@ public class GameUnitFactory<T> : Behaviour, IGameUnitFactory, IGameUnitFactory<
                 Result = null;
             }
 
+            // The finished routine still holds what it found, the unit and its scene's objects.
+            m_loadRoutine = null;
             InProcess = false;
         }
     }

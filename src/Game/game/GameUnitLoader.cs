@@ -8,8 +8,19 @@ public sealed class GameUnitLoader : Behaviour
 {
     private IScenesService? m_scenesService;
 
-    /// <summary>The unit found in the last loaded scene; null when its first root object carries none.</summary>
-    public GameUnit? Result { get; private set; }
+    // Held weakly, as the factories hold their units: held strongly, the unit kept its scene's objects alive through
+    // the collection that follows the scene's unload, until the next scene had loaded.
+    private WeakReference<GameUnit>? m_result;
+
+    /// <summary>
+    /// The unit found in the last loaded scene; null when its first root object carries none, and once the unit, its
+    /// scene unloaded, has been collected.
+    /// </summary>
+    public GameUnit? Result
+    {
+        get => m_result is { } result && result.TryGetTarget(out var unit) ? unit : null;
+        private set => m_result = value is null ? null : new WeakReference<GameUnit>(value);
+    }
 
     /// <summary>Creates the scenes service.</summary>
     public void Construct() => m_scenesService = new ScenesService();

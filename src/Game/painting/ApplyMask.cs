@@ -31,4 +31,16 @@ public sealed class ApplyMask : ITextureEffectCommand
         m_applyMask.SetTexture(MaskTex, mask);
         Result = EffectPass.Run(main, m_applyMask, m_resolution.X, m_resolution.Y);
     }
+
+    /// <summary>
+    /// Fills a texture of the caller's, such as a temporary one, with the main picture with the mask applied to its
+    /// opacity; <see cref="Result"/> is left as it was.
+    /// </summary>
+    public void ExecuteInto(Texture main, Texture mask, RenderTexture target)
+    {
+        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(mask);
+        m_applyMask.SetTexture(MaskTex, mask);
+        Graphics.Blit(main, target, m_applyMask);
+    }
 }

@@ -31,4 +31,16 @@ public class CombineTextures
         m_combineTextures.SetTexture(CombineTex, overlay);
         Result = EffectPass.Run(main, m_combineTextures, m_resolution.X, m_resolution.Y);
     }
+
+    /// <summary>
+    /// Refills a texture of the caller's with the overlay laid over the main picture; the target may be the main picture
+    /// itself, merged over in place. <see cref="Result"/> is left as it was.
+    /// </summary>
+    public void ExecuteInto(Texture main, Texture overlay, RenderTexture target)
+    {
+        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(overlay);
+        m_combineTextures.SetTexture(CombineTex, overlay);
+        Graphics.Blit(main, target, m_combineTextures);
+    }
 }

@@ -51,6 +51,9 @@ public sealed class UiEvents
     /// <summary>The key of the menu panel's record.</summary>
     public const string MenuInfoKey = "MenuInfo";
 
+    // The records of the stages' panels: each holds its stage, and through it the level that played it.
+    private static readonly string[] StageInfoKeys = [SimpleStageInfoKey, StageInfoKey, InventoryStageInfoKey, TimingTapStageInfoKey];
+
     private static readonly MethodInfo RebindInstanceMethod =
         typeof(UiEvents).GetMethod(nameof(RebindInstance), BindingFlags.NonPublic | BindingFlags.Static)!;
 
@@ -211,9 +214,20 @@ public sealed class UiEvents
     public void ShowTimingTapStagePanel(ITimingTapStageInfo timingTapStageInfo) =>
         ChangeUiScreen(UiPanelType.TimingTapStage, Parameters(TimingTapStageInfoKey, timingTapStageInfo), bindParentInterfaces: true);
 
-    /// <summary>Shows the result panel with the finished level's record.</summary>
-    public void LaunchWinPanel(IWinInfo winInfo) =>
+    /// <summary>
+    /// Shows the result panel with the finished level's record, and lets go of the finished stages' records: left bound
+    /// until a later level asks for the same panels, they kept the whole finished level, its textures with it, alive.
+    /// </summary>
+    public void LaunchWinPanel(IWinInfo winInfo)
+    {
+        var container = Runtime.Current.ProjectContainer;
+        foreach (var key in StageInfoKeys)
+        {
+            container.UnbindAll(key);
+        }
+
         ChangeUiScreen(UiPanelType.Win, Parameters(WinInfoKey, winInfo), bindParentInterfaces: true);
+    }
 
     /// <summary>Shows the loading panel; it takes no record.</summary>
     public void LaunchLoadingPanel() => ChangeUiScreen(UiPanelType.Loading, null, bindParentInterfaces: false);

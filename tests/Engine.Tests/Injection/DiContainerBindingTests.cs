@@ -66,6 +66,25 @@ public class DiContainerBindingTests
     }
 
     [Fact]
+    public void Unbinding_an_id_removes_its_bindings_of_every_contract_and_drops_their_object_and_no_other_binding()
+    {
+        var container = new DiContainer();
+        var purse = new Purse();
+        container.Bind<IScore>().WithId("record").FromInstance(purse);
+        container.Bind<IWallet>().WithId("record").FromInstance(purse);
+        container.Bind<IWallet>().WithId("other").FromInstance(purse);
+        container.Bind<Counter>().AsCached();
+
+        Assert.Equal(2, container.UnbindAll("record"));
+
+        Assert.False(container.TryResolve<IScore>("record", out _));
+        Assert.False(container.TryResolve<IWallet>("record", out _));
+        Assert.Same(purse, container.Resolve<IWallet>("other"));
+        Assert.True(container.TryResolve<Counter>(out _));
+        Assert.Equal(0, container.UnbindAll("record"));
+    }
+
+    [Fact]
     public void Instantiate_creates_an_unbound_object_with_constructor_and_member_injection()
     {
         var container = new DiContainer();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Atelier.Engine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Game.Tests.Support;
@@ -41,6 +42,33 @@ public class GameUnitFactoryTests
         Assert.StartsWith(typeof(InvalidCastException).FullName, error.Message, StringComparison.Ordinal);
         Assert.False(factory.InProcess);
         Assert.Null(factory.Result);
+    }
+
+    [Fact]
+    public void The_factory_lets_go_of_its_unit_once_the_units_scene_has_unloaded()
+    {
+        using var world = new GameTestWorld(framesPerSecond: 50);
+        var scenes = new UnitScenes(world);
+        scenes.AddUnitScene<ProbeUnit>("Shop");
+        var factory = LoadRoot(world);
+        var unit = CreateAndLetGo(world, factory);
+
+        world.Runtime.SceneManager.UnloadSceneAsync("Shop");
+        world.Runtime.RunFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(unit.TryGetTarget(out _), "The unit of the unloaded scene is still held.");
+        Assert.Null(factory.Result);
+    }
+
+    // The unit is only looked at here, so that nothing but the factory and its scene can hold it once this returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<ProbeUnit> CreateAndLetGo(GameTestWorld world, GameUnitFactory<ProbeUnit> factory)
+    {
+        var task = factory.StartCoroutine(factory.Create());
+        world.Runtime.RunUntil(() => task.IsDone, 10);
+        return new WeakReference<ProbeUnit>(Assert.IsType<ProbeUnit>(factory.Result));
     }
 
     private static GameUnitFactory<ProbeUnit> LoadRoot(GameTestWorld world)

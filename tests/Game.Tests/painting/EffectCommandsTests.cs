@@ -92,6 +92,43 @@ public sealed class EffectCommandsTests
     }
 
     [Fact]
+    public void A_merge_into_the_main_picture_itself_lays_the_overlay_over_it_and_leaves_the_result_alone()
+    {
+        var combine = new CombineTextures(new Vector2Int(8, 8));
+        var picture = new RenderTexture(8, 8);
+        picture.Fill(Blue);
+        var overlay = HalfOpen(8);
+        overlay.PixelSpan.Replace(Black, default);
+        overlay.PixelSpan.Replace(White, Red);
+
+        combine.ExecuteInto(picture, overlay, picture);
+
+        Assert.Null(combine.Result);
+        Assert.Equal(Red, picture.GetPixel(1, 5));
+        Assert.Equal(Blue, picture.GetPixel(6, 5));
+    }
+
+    [Fact]
+    public void The_masked_overlay_of_a_by_mask_merge_is_drawn_in_a_scratch_texture_given_back_to_the_pool()
+    {
+        // A size no other pass uses, so the pool's texture of it can only be this merge's scratch.
+        var byMask = new CombineTexturesByMask(new Vector2Int(13, 11));
+
+        byMask.Execute(Solid(13, 11, Blue), Solid(13, 11, Red), Solid(13, 11, White));
+
+        var scratch = RenderTexture.GetTemporary(13, 11);
+        try
+        {
+            Assert.NotSame(scratch, byMask.Result);
+            Assert.All(scratch.GetPixels32().ToArray(), pixel => Assert.Equal(Red, pixel));
+        }
+        finally
+        {
+            RenderTexture.ReleaseTemporary(scratch);
+        }
+    }
+
+    [Fact]
     public void A_result_has_the_command_resolution_whatever_the_sizes_of_its_inputs()
     {
         var mask = new ApplyMask(new Vector2Int(16, 4));

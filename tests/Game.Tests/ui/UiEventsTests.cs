@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Atelier.Engine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Rendering;
@@ -253,6 +254,21 @@ public class UiEventsTests
     }
 
     [Fact]
+    public void A_completed_level_lets_go_of_its_stages_records_so_the_finished_level_can_be_collected()
+    {
+        using var stages = new StagePanelsWorld();
+        var records = LaunchEveryStagePanel(stages);
+
+        StaticMembers.Raise(typeof(GameplayUnit), nameof(GameplayUnit.OnComplete), (IWinInfo)new WinInfo(90, 3, 2, new Texture2D(1, 1), 0.77f, null, new TestIntProperty(0)));
+        stages.AssertShown(UiPanelType.Win);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.All(records, record => Assert.False(record.TryGetTarget(out _), "A finished stage's record is still held."));
+        Assert.False(stages.World.Runtime.ProjectContainer.TryResolve<ISimpleStageInfo>("StageInfo", out _));
+    }
+
+    [Fact]
     public void The_panels_no_launch_event_shows_take_their_records_under_their_keys()
     {
         using var stages = new StagePanelsWorld();
@@ -266,6 +282,31 @@ public class UiEventsTests
 
         Assert.Same(small, UiPanelBase.GetParam<ISimpleStageInfo>("StageInfo"));
         Assert.Same(slider, UiPanelBase.GetParam<IInventoryStageInfo>("InventoryStageInfo"));
+    }
+
+    // The records are made here, so that only the hub's bindings can keep them once this returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference<FakeStageInfo>> LaunchEveryStagePanel(StagePanelsWorld stages)
+    {
+        var records = new List<WeakReference<FakeStageInfo>>();
+        foreach (var (module, panel) in new[]
+        {
+            (typeof(StencilModule), UiPanelType.InventoryStage),
+            (typeof(ApplyStickWithInstrument), UiPanelType.SimpleStage),
+            (typeof(ApplyStickWithTimingTap), UiPanelType.TimingTapStage),
+        })
+        {
+            var record = new FakeStageInfo();
+            StaticMembers.Raise(module, "OnLaunch", record);
+            stages.AssertShown(panel);
+            records.Add(new WeakReference<FakeStageInfo>(record));
+        }
+
+        var slider = new FakeStageInfo();
+        stages.Hub.ShowInventorySliderPanel(slider);
+        stages.AssertShown(UiPanelType.SliderInventory);
+        records.Add(new WeakReference<FakeStageInfo>(slider));
+        return records;
     }
 
     /// <summary>A start-up loader whose progress the test moves by hand.</summary>

@@ -5,13 +5,15 @@ namespace Gameplay.Modules;
 
 /// <summary>
 /// A stencil design on offer: its preview picture, the stencil textures sprayed through one after another, the
-/// picture pressed onto the mask with the stick, and the decoration that suits it best.
+/// picture pressed onto the mask with the stick, and the decoration that suits it best. The stencils and the stick
+/// picture are large and only the level that plays the design draws them, so they are kept packed and unpacked when
+/// read: the same textures while that level holds them, fresh ones of the same pixels for a later level.
 /// </summary>
 public class StencilConfig : SelectableItemConfig
 {
     private Texture? m_preview;
-    private Texture[] m_stencilLayers = [];
-    private Texture? m_stick;
+    private PackedTexture[] m_stencilLayers = [];
+    private PackedTexture? m_stick;
     private DecorVariant? m_bestDecor;
 
     /// <summary>The design's preview picture.</summary>
@@ -21,18 +23,20 @@ public class StencilConfig : SelectableItemConfig
         set => m_preview = value;
     }
 
-    /// <summary>The stencil textures in spraying order.</summary>
+    /// <summary>The stencil textures in spraying order; each set texture is packed, and the set one itself not kept.</summary>
+    /// <exception cref="ArgumentException">A set texture has no CPU pixels to pack.</exception>
     public Texture[] StencilLayers
     {
-        get => m_stencilLayers;
-        set => m_stencilLayers = value ?? [];
+        get => [.. m_stencilLayers.Select(layer => layer.Unpack())];
+        set => m_stencilLayers = [.. (value ?? []).Select(Pack)];
     }
 
-    /// <summary>The picture the stick presses onto the mask.</summary>
+    /// <summary>The picture the stick presses onto the mask; a set texture is packed, and the set one itself not kept.</summary>
+    /// <exception cref="ArgumentException">The set texture has no CPU pixels to pack.</exception>
     public Texture? Stick
     {
-        get => m_stick;
-        set => m_stick = value;
+        get => m_stick?.Unpack();
+        set => m_stick = value is null ? null : Pack(value);
     }
 
     /// <summary>The decoration that suits the design best.</summary>
@@ -44,4 +48,7 @@ public class StencilConfig : SelectableItemConfig
 
     /// <summary>The base identifier plus the number of stencil layers, wrapping on overflow.</summary>
     public override int Id => unchecked(base.Id + m_stencilLayers.Length);
+
+    private static PackedTexture Pack(Texture texture) =>
+        PackedTexture.Pack(texture as Texture2D ?? throw new ArgumentException($"{texture} has no CPU pixels for a stencil design to keep.", nameof(texture)));
 }

@@ -262,7 +262,19 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         var combine = m_combineTextures!;
         var main = mask.MainTex ?? throw new InvalidOperationException($"The paintable mask {mask.Name} lost its main texture.");
         applyStencil.Execute(paint, ResampleAhead.Use(m_stencilResample, ActiveStencil));
-        combine.Execute(ResampleAhead.Use(m_mainResample, main), applyStencil.Result!);
+
+        // The first merge makes the stage's own picture, since the body's texture is the body's item and must stay as it
+        // is; a later stencil merges over that picture in place, which nothing but this mask shows, instead of having a
+        // new 4 MB texture made at every stencil.
+        if (ReferenceEquals(main, combine.Result))
+        {
+            combine.ExecuteInto(main, applyStencil.Result!, combine.Result);
+        }
+        else
+        {
+            combine.Execute(ResampleAhead.Use(m_mainResample, main), applyStencil.Result!);
+        }
+
         m_stencilResample = null;
         m_mainResample = null;
         mask.MainTex = combine.Result;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Content.Art.Designs;
 using Atelier.Content.Art.Meshes;
 using Atelier.Content.Art.Textures;
 using Atelier.Content.Levels;
@@ -87,6 +88,23 @@ public sealed class LevelItemsTests
         Assert.Equal(0, preview.GetPixel(1, 1).A);
     }
 
+    [Theory]
+    [MemberData(nameof(Designs))]
+    public void A_designs_stencils_and_stick_picture_read_back_with_the_very_pixels_its_art_paints(string id)
+    {
+        var recipe = StencilDesigns.Of(ItemsFile.LoadEmbedded().Stencils.Single(stencil => stencil.Id == id).Design);
+        var design = Design(id);
+        var layers = design.StencilLayers;
+
+        Assert.Equal(recipe.Layers.Count, layers.Length);
+        for (var layer = 0; layer < layers.Length; layer++)
+        {
+            AssertSamePicture(StencilArt.Layer(recipe, layer, $"stencil_{id}_layer{layer}"), layers[layer]);
+        }
+
+        AssertSamePicture(StencilArt.Stick(recipe, $"stencil_{id}_stick"), design.Stick!);
+    }
+
     [Fact]
     public void Each_body_has_its_own_picture_with_dark_eye_holes_and_meshes_of_its_own_outline()
     {
@@ -147,6 +165,13 @@ public sealed class LevelItemsTests
             Assert.Contains(pair.Key, Items.Stencils);
             Assert.Contains(pair.Value, Items.Decorations);
         });
+    }
+
+    private static void AssertSamePicture(Texture2D expected, Texture actual)
+    {
+        var texture = Assert.IsAssignableFrom<Texture2D>(actual);
+        Assert.Equal((expected.Name, expected.Width, expected.Height), (texture.Name, texture.Width, texture.Height));
+        Assert.True(expected.GetPixels32().SequenceEqual(texture.GetPixels32()), $"{texture.Name} has other pixels than its art paints.");
     }
 
     private static StencilConfig Design(string id) => Items.Stencils.Single(stencil => stencil.Name == id);

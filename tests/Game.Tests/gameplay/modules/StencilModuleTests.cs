@@ -164,6 +164,28 @@ public class StencilModuleTests
     }
 
     [Fact]
+    public void A_later_stencil_merges_over_the_stages_own_picture_in_place_and_the_bodys_picture_stays_as_it_was()
+    {
+        using var level = new Level(stencils: 2);
+        var bodyPicture = (Texture2D)level.Workplace.MaskInstance.Body!.MainTex!;
+        level.LaunchAndShowCan();
+        level.Spray(-1f);
+        level.Complete();
+        var firstMerge = level.Module.MaskInstance!.MainTex;
+        level.Step(15);
+
+        level.Store.State.Items[1].Use();
+        level.Spray(-1f);
+        level.Complete();
+
+        var merged = (Texture2D)level.Module.MaskInstance.MainTex!;
+        Assert.Same(firstMerge, merged);
+        Assert.Equal(level.Module.PaintColorConfigs[1].Color.ToColor32(), merged.GetPixel(256, 512));
+        Assert.Equal(Blue, merged.GetPixel(768, 512));
+        Assert.Equal(0, CountWhere(bodyPicture, pixel => pixel != Blue));
+    }
+
+    [Fact]
     public void Applying_before_spraying_moves_on_and_leaves_the_mask_picture_as_it_was()
     {
         using var level = new Level(stencils: 2);
