@@ -30,12 +30,13 @@ public sealed class ResourceRegistry
     public AsyncOperation UnloadUnusedAssets() => m_unloading ??= new AsyncOperation();
 
     /// <summary>
-    /// Runs the asked-for collection at the end of a frame in which no scene unload ran or waited to run: then the
-    /// unloaded objects are gone, and the collection does not add to the frame that destroyed one scene and built the next.
+    /// Runs the asked-for collection at the end of a frame in which no scene unload ran or waited to run, and that
+    /// neither built a scene nor followed the frame that did: then the unloaded objects are gone, and the collection
+    /// does not add to the frames that destroy one scene, build the next and launch what it built.
     /// </summary>
-    internal void EndFrame(bool unloadUnderWay)
+    internal void EndFrame(bool sceneChangeUnderWay)
     {
-        if (m_unloading is null || unloadUnderWay)
+        if (m_unloading is null || sceneChangeUnderWay)
         {
             return;
         }

@@ -11,6 +11,7 @@ public sealed class SceneManager
     private readonly List<SceneRecord> m_loaded = new();
     private readonly List<PendingOperation> m_pending = new();
     private int m_lastUnloadFrame = -1;
+    private int m_lastBuildFrame = -1;
     private SceneRecord? m_active;
     private SceneRecord? m_building;
     private SceneRecord? m_persistent;
@@ -190,8 +191,18 @@ public sealed class SceneManager
         return count;
     }
 
-    /// <summary>True while an unload started with <see cref="UnloadSceneAsync(string)"/> has yet to run, and in the frame it runs.</summary>
-    internal bool IsUnloadUnderWay => m_lastUnloadFrame == m_runtime.Time.FrameCount || m_pending.Exists(pending => pending.IsUnload);
+    /// <summary>
+    /// True while an unload started with <see cref="UnloadSceneAsync(string)"/> has yet to run, in the frame it runs,
+    /// and in the frame that built a scene and the one after it, in which what was built is usually launched.
+    /// </summary>
+    internal bool IsSceneChangeUnderWay
+    {
+        get
+        {
+            var frame = m_runtime.Time.FrameCount;
+            return m_lastUnloadFrame == frame || frame - m_lastBuildFrame <= 1 || m_pending.Exists(pending => pending.IsUnload);
+        }
+    }
 
     /// <summary>Runs the loads and unloads started on earlier frames.</summary>
     internal void ProcessPending()
@@ -264,6 +275,7 @@ public sealed class SceneManager
         }
 
         m_loaded.Add(record);
+        m_lastBuildFrame = m_runtime.Time.FrameCount;
         m_active ??= record;
         record.IsLoaded = true;
         SceneBuilt?.Invoke(new Scene(record));

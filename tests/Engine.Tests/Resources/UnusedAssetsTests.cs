@@ -14,7 +14,7 @@ public class UnusedAssetsTests
     {
         using var world = new TestWorld();
         var texture = HoldTextureInScene(world, "Level");
-        world.Runtime.Step();
+        world.Runtime.RunFrames(2);
 
         if (unloadTheHolder)
         {
@@ -28,6 +28,24 @@ public class UnusedAssetsTests
         world.Runtime.Step();
         Assert.True(unloading.IsDone);
         Assert.Equal(expectAlive, texture.TryGetTarget(out _));
+    }
+
+    // The frame that builds a scene and the next one, where its units launch, are the heaviest of a scene change.
+    [Fact]
+    public void The_collection_waits_out_the_frame_that_built_a_scene_and_the_one_after_it()
+    {
+        using var world = new TestWorld();
+        world.Runtime.SceneManager.Register("Level", _ => { });
+        world.Runtime.SceneManager.LoadSceneAsync("Level");
+        var unloading = world.Runtime.Resources.UnloadUnusedAssets();
+
+        world.Runtime.Step();
+        Assert.True(world.Runtime.SceneManager.GetSceneByName("Level").IsLoaded);
+        Assert.False(unloading.IsDone);
+        world.Runtime.Step();
+        Assert.False(unloading.IsDone);
+        world.Runtime.Step();
+        Assert.True(unloading.IsDone);
     }
 
     [Fact]
