@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Atelier.Engine;
 using Atelier.Engine.Rendering;
@@ -112,7 +113,10 @@ public class GameplayUnit : GameUnit
         OnLaunch?.Invoke(new global::LevelInfo(levelInfo.StagesData, levelInfo.StagesLauncher));
     }
 
-    /// <summary>Keeps a copy of the finished mask for the reception and photographs the client wearing another copy of it.</summary>
+    /// <summary>
+    /// Keeps a copy of the finished mask for the reception and sets up the photobooth with the client and another copy
+    /// of it; the shot is taken on the next frame.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The character of the order carries no <see cref="Character"/>, or the photobooth template no <see cref="Gameplay.Photobooth"/>.</exception>
     public void HandleLevelComplete(ILevelResult levelResult)
     {
@@ -130,6 +134,14 @@ public class GameplayUnit : GameUnit
         photobooth.Construct(Instantiate(kept), character);
         photobooth.OnSnapCompleted += HandleSnapCompleted;
         m_photobooth = photobooth;
+        StartCoroutine(ShootNextFrame(photobooth));
+    }
+
+    // Copying the mask and the client and making the 1024 x 1024 picture is a frame's work of its own; the camera's
+    // first draw into the new picture and its read-back are another.
+    private static IEnumerator ShootNextFrame(Photobooth photobooth)
+    {
+        yield return null;
         photobooth.Shot();
     }
 

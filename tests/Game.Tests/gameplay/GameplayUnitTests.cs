@@ -85,6 +85,26 @@ public class GameplayUnitTests
     }
 
     [Fact]
+    public void The_booth_is_set_up_in_the_frame_the_level_completes_and_shoots_in_the_next()
+    {
+        using var level = new LevelWorld();
+        level.Build<LevelDirector>([ProbeModule.Template("module")]);
+        level.Unit.Launch();
+        var mask = level.Workplace.MaskInstance.GameObject;
+        IWinInfo? win = null;
+        GameplayUnit.OnComplete += result => win = result;
+
+        level.Unit.HandleLevelComplete(new LevelResult(mask));
+        var booth = level.Unit.GetComponentInChildren<Photobooth>(includeInactive: true)!;
+        Assert.NotNull(booth.Snapshoter!.Destination);
+        Assert.False(booth.Snapshoter.IsShooting);
+        Assert.False(booth.MaskInstance!.ActiveSelf);
+
+        level.Runtime.Step();
+        Assert.Same(booth.Snapshoter.Destination, win?.Result);
+    }
+
+    [Fact]
     public void The_kept_mask_is_an_inactive_copy_of_the_finished_mask_that_outlives_the_level()
     {
         using var level = new LevelWorld();
