@@ -20,6 +20,7 @@ public class DiyLevelDirectorTests
         DisplayPreview.OnLaunch += info => preview = info;
 
         level.Unit.Launch();
+        level.Runtime.Step();
         level.Store.State.Items[2].Use();
         preview!.Complete();
 
@@ -61,6 +62,7 @@ public class DiyLevelDirectorTests
         var seen = content.WatchNextModule();
 
         level.Unit.Launch();
+        level.Runtime.Step();
 
         var body = content.Bodies[0];
         var atLaunch = Assert.Single(seen);

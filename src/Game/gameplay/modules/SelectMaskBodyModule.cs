@@ -1,3 +1,4 @@
+using System.Collections;
 using Atelier.Engine;
 using Atelier.Engine.Rendering;
 using Gameplay.Content;
@@ -8,9 +9,9 @@ namespace Gameplay.Modules;
 
 /// <summary>
 /// The first module of a do-it-yourself level: it puts the level's first configured mask body on the bust, records
-/// which one it picked in its configuration, and stops within its own launch. No panel is shown and the player makes no
-/// choice, which is why the module must stand first in its level (the stage launcher allows a stop inside the launch
-/// only there).
+/// which one it picked in its configuration, and stops on the next frame, so that the next stage's launch (its
+/// textures, its tools, its panel) does not add to the frame the level launches in. No panel is shown and the player
+/// makes no choice.
 /// </summary>
 public sealed class SelectMaskBodyModule : DiyModule, ISelectableStage<MaskBodyConfig>
 {
@@ -63,7 +64,7 @@ public sealed class SelectMaskBodyModule : DiyModule, ISelectableStage<MaskBodyC
         m_workplace = workplace;
     }
 
-    /// <summary>Selects the first configured body and stops, both inside this call.</summary>
+    /// <summary>Selects the first configured body inside this call and stops on the next frame.</summary>
     /// <exception cref="InvalidOperationException">The configuration offers no body, or the module has no workplace.</exception>
     public override void Launch()
     {
@@ -74,11 +75,17 @@ public sealed class SelectMaskBodyModule : DiyModule, ISelectableStage<MaskBodyC
         }
 
         SelectItem(bodies[0]);
-        Stop();
+        StartCoroutine(StopNextFrame());
     }
 
     /// <inheritdoc />
     public override void Stop() => RaiseStop();
+
+    private IEnumerator StopNextFrame()
+    {
+        yield return null;
+        Stop();
+    }
 
     /// <summary>Nothing to undo: the body stays on the mask until a later module replaces it.</summary>
     public void Reset()

@@ -20,6 +20,7 @@ public class FaceModeLevelDirectorTests
         ProbeModule.Launched += _ => seen.Add((content.Stick.StickShape, content.Stick.Stick));
 
         level.Unit.Launch();
+        level.Runtime.Step();
         Assert.Empty(seen);
         panel.Apply();
         panel.Apply();

@@ -18,7 +18,7 @@ public class SelectMaskBodyModuleTests
     private static readonly Vector3 MaskPoint = new(0.2f, 1.3f, 0.4f);
 
     [Fact]
-    public void Launch_puts_the_first_of_three_bodies_on_the_bust_and_stops_inside_the_call_so_the_director_reads_body_0()
+    public void Launch_puts_the_first_of_three_bodies_on_the_bust_and_stops_on_the_next_frame_so_the_director_reads_body_0()
     {
         using var world = new GameTestWorld(framesPerSecond: 50);
         var level = new Level(world);
@@ -33,6 +33,8 @@ public class SelectMaskBodyModuleTests
         };
 
         level.Module.Launch();
+        Assert.Null(readAtStop);
+        world.Runtime.Step();
 
         Assert.Equal((bodies[0].Stencil, bodies[0].Stick), readAtStop);
         Assert.Equal(0, level.Config.SelectedId);
@@ -108,7 +110,7 @@ public class SelectMaskBodyModuleTests
     }
 
     [Fact]
-    public void As_the_first_stage_the_module_stops_inside_its_launch_and_the_launcher_moves_on()
+    public void As_the_first_stage_the_module_stops_on_the_frame_after_its_launch_and_the_launcher_moves_on()
     {
         using var world = new GameTestWorld(framesPerSecond: 50);
         var level = new Level(world);
@@ -119,6 +121,8 @@ public class SelectMaskBodyModuleTests
         launcher.OnCompleteStage += completed.Add;
 
         launcher.Launch();
+        Assert.Empty(journal);
+        world.Runtime.Step();
 
         Assert.Equal([0], completed);
         Assert.Equal(["paint launch"], journal);
