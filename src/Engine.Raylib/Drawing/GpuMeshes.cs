@@ -7,6 +7,8 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// <summary>
 /// GPU copies of the engine's meshes, mirrored into raylib's space. A mesh whose vertices change (blend shapes)
 /// keeps its buffers and only rewrites positions and normals; a mesh that no longer exists has its buffers freed.
+/// Once uploaded, a mesh keeps only its indices on the CPU side (raylib draws by indices only when it has them): the
+/// engine's mesh holds the geometry already, and a refresh writes through one scratch buffer.
 /// </summary>
 internal sealed unsafe class GpuMeshes(GpuWorkTimer timer) : IDisposable
 {
@@ -14,6 +16,7 @@ internal sealed unsafe class GpuMeshes(GpuWorkTimer timer) : IDisposable
     private const int NormalBuffer = 2;
 
     private readonly GpuCopies<EngineMesh, Entry> m_copies = new(static entry => RL.UnloadMesh(entry.Mesh));
+    private float[] m_scratch = [];
 
     public Mesh Get(EngineMesh mesh)
     {
@@ -96,17 +99,37 @@ internal sealed unsafe class GpuMeshes(GpuWorkTimer timer) : IDisposable
         }
 
         RL.UploadMesh(ref mesh, dynamic: true);
+        FreeUploaded(ref mesh.Vertices);
+        FreeUploaded(ref mesh.Normals);
+        FreeUploaded(ref mesh.TexCoords);
+        FreeUploaded(ref mesh.Colors);
         return mesh;
     }
 
-    private static void Refresh(Mesh gpu, EngineMesh source)
+    private static void FreeUploaded<T>(ref T* array)
+        where T : unmanaged
     {
-        WriteMirrored(source.Vertices, gpu.Vertices);
-        RL.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, gpu.VertexCount * 3 * sizeof(float), 0);
-        if (source.Normals.Length == gpu.VertexCount)
+        RL.MemFree(array);
+        array = null;
+    }
+
+    private void Refresh(Mesh gpu, EngineMesh source)
+    {
+        var length = gpu.VertexCount * 3;
+        if (m_scratch.Length < length)
         {
-            WriteMirrored(source.Normals, gpu.Normals);
-            RL.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, gpu.VertexCount * 3 * sizeof(float), 0);
+            m_scratch = new float[length];
+        }
+
+        fixed (float* scratch = m_scratch)
+        {
+            WriteMirrored(source.Vertices, scratch);
+            RL.UpdateMeshBuffer(gpu, PositionBuffer, scratch, length * sizeof(float), 0);
+            if (source.Normals.Length == gpu.VertexCount)
+            {
+                WriteMirrored(source.Normals, scratch);
+                RL.UpdateMeshBuffer(gpu, NormalBuffer, scratch, length * sizeof(float), 0);
+            }
         }
     }
 

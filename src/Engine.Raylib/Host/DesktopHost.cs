@@ -20,6 +20,10 @@ public sealed class DesktopHost : IDisposable
     // How often the frame report so far goes to the log, so that a run that is killed leaves its figures behind.
     private const double ReportEverySeconds = 10;
 
+    // Two arenas, one for the game's thread and one the driver's threads share, measured 6-12 MB lower over the
+    // session than an arena per thread.
+    private const int DriverHeapArenas = 2;
+
     private readonly HostOptions m_options;
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private readonly RaylibRenderer m_renderer;
@@ -55,6 +59,7 @@ public sealed class DesktopHost : IDisposable
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        NativeHeap.LimitArenas(DriverHeapArenas);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {

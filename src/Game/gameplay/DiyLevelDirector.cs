@@ -1,4 +1,5 @@
 using Atelier.Engine;
+using Atelier.Engine.Rendering;
 using Gameplay.Modules;
 
 namespace Gameplay;
@@ -26,6 +27,8 @@ public abstract class DiyLevelDirector : LevelDirector
 
     [Authored]
     private DecorVariant[] m_allDecor = [];
+
+    private Texture[]? m_givenStencilLayers;
 
     /// <summary>The select-mask-body module's shared configuration (set by content).</summary>
     public SelectMaskBodyModuleConfig? SelectMaskBodyModuleConfig
@@ -104,8 +107,23 @@ public abstract class DiyLevelDirector : LevelDirector
         var stick = design.Stick ?? throw new InvalidOperationException($"The stencil design \"{design.Name}\" has no stick picture: its content must set one.");
         var stickShape = body.Stick ?? throw new InvalidOperationException($"The mask body \"{body.Name}\" has no stick mesh: its content must set one.");
         RequireDesignConfigs();
-        m_stencilModuleConfig!.SetData(body.Stencil, design.StencilLayers, stick);
+        m_givenStencilLayers = design.StencilLayers;
+        m_stencilModuleConfig!.SetData(body.Stencil, m_givenStencilLayers, stick);
         m_applyStickModuleConfig!.SetData(stickShape, stick);
         m_decorationModuleConfig!.SetData(m_allDecor);
+    }
+
+    /// <summary>
+    /// The stencil config is shared by every level and would keep this level's stencils, unpacked, through the levels
+    /// after it (a face level never writes it): the level takes them back when it goes.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (m_givenStencilLayers is { } layers)
+        {
+            m_stencilModuleConfig?.ClearIfHolding(layers);
+        }
+
+        base.OnDestroy();
     }
 }

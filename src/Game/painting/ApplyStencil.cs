@@ -27,6 +27,9 @@ public sealed class ApplyStencil
     /// </summary>
     public RenderTexture? Result { get; private set; }
 
+    /// <summary>Lets go of the last cut, so nothing here keeps it alive; the next execution makes a new one.</summary>
+    public void Release() => Result = null;
+
     /// <summary>Fills <see cref="Result"/> with the main picture (the paint) cut by the stencil, transparent elsewhere.</summary>
     public void Execute(Texture main, Texture stencil)
     {

@@ -71,6 +71,32 @@ public class DiyLevelDirectorTests
         Assert.Same(content.AllDecor, atLaunch.Decor);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_that_goes_takes_its_stencils_back_from_the_shared_config_but_not_what_a_later_level_gave(bool laterLevelSetUp)
+    {
+        using var level = new LevelWorld();
+        var content = new Content();
+        var director = level.Build<TutorialLevelDirector>([content.SelectTemplate(), ProbeModule.Template("stencil")], director =>
+        {
+            content.SetUp(director);
+            director.Stencil = content.Designs[1];
+        });
+        level.Unit.Launch();
+        Texture[] later = [LevelWorld.Picture("later level's stencil")];
+        if (laterLevelSetUp)
+        {
+            content.Stencil.SetData(content.Bodies[2].Stencil, later, null);
+        }
+
+        EngineObject.Destroy(director.GameObject);
+        level.Runtime.RunFrames(1);
+
+        Assert.Equal(laterLevelSetUp ? later : [], content.Stencil);
+        Assert.Equal(laterLevelSetUp ? content.Bodies[2].Stencil : null, content.Stencil.Stencil);
+    }
+
     [Fact]
     public void A_do_it_yourself_level_without_the_module_its_director_configures_fails_at_launch_naming_it()
     {

@@ -140,7 +140,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
     /// <summary>The index of the stencil in use.</summary>
     public int ActiveStencilLayerId => m_activeStencilLayerId;
 
-    /// <summary>The spray can, once launched.</summary>
+    /// <summary>The spray can, from the launch until the stage has stopped.</summary>
     public PaintInstrument? PaintInstrument => m_paintInstrument;
 
     /// <summary>The stencil in use, or null between the last application and the next launch.</summary>
@@ -423,7 +423,23 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
     private IEnumerator RaiseStopAfterDelay()
     {
         yield return new WaitForSeconds(CameraMoveDuration);
+        LetGoOfSprayingTextures();
         RaiseStop();
+    }
+
+    // The merged picture stays on the mask; the can's paint, the last cut and the stencil at paint resolution served only
+    // the spraying. The stage's object lives until the level unloads, and holding them would keep 4 MB each, and their
+    // GPU copies, through the stages that follow. A later launch makes them again.
+    private void LetGoOfSprayingTextures()
+    {
+        if (m_paintInstrument is { } instrument)
+        {
+            Destroy(instrument.GameObject);
+            m_paintInstrument = null;
+        }
+
+        m_applyStencil?.Release();
+        m_stencilCopy = null;
     }
 
     /// <summary>Applies the module's current stencil; the stage info's completion runs it.</summary>

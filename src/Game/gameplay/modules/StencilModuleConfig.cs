@@ -29,6 +29,18 @@ public class StencilModuleConfig : IEnumerable<Texture>
         FinalDecor = finalDecor;
     }
 
+    /// <summary>
+    /// Empties the config if it still holds these stencil textures, the very array given to <see cref="SetData"/>: a level
+    /// that is over lets go of its design's pictures without emptying what a later level has given since.
+    /// </summary>
+    public void ClearIfHolding(Texture[] stencilLayers)
+    {
+        if (ReferenceEquals(m_stencilLayers, stencilLayers))
+        {
+            SetData(null, [], null);
+        }
+    }
+
     /// <summary>The stencil texture at an index.</summary>
     /// <exception cref="ArgumentOutOfRangeException">There is no stencil at the index.</exception>
     public Texture GetStencilLayer(int id)

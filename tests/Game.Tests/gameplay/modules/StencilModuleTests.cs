@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Atelier.Content.Painting;
 using Atelier.Engine;
 using Atelier.Engine.Animation;
@@ -210,6 +211,7 @@ public class StencilModuleTests
         var stops = 0;
         level.Module.OnStop += () => stops++;
         level.LaunchAndShowCan();
+        var spray = level.Module.PaintInstrument!;
         level.Step(40);
         Assert.Equal(level.CameraPoint, level.Camera.Position);
 
@@ -224,11 +226,39 @@ public class StencilModuleTests
 
         Assert.Equal(1, stops);
         Assert.Equal(startPosition, level.Camera.Position);
-        var spray = level.Module.PaintInstrument!;
-        Assert.False(spray.GameObject.ActiveSelf);
-        Assert.False(spray.GetComponent<Stickable>()!.IsEnable);
+        Assert.True(EngineObject.IsMissing(spray));
+        Assert.Null(level.Module.PaintInstrument);
         Assert.Same(level.Module.MaskInstance, level.Workplace.MaskInstance.Body);
         Assert.Empty(level.Module.GetComponentsInChildren<StencilLayer>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Once_stopped_the_stage_holds_neither_the_can_nor_its_paint_and_the_mask_keeps_the_merged_picture()
+    {
+        using var level = new Level(stencils: 1);
+        var paint = SprayApplyAndStop(level);
+        level.Step(1);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(paint.TryGetTarget(out _));
+        var merged = (Texture2D)level.Module.MaskInstance!.MainTex!;
+        Assert.Equal(Red, merged.GetPixel(256, 512));
+    }
+
+    // The paint is only looked at here, so that nothing but the stage can hold it once this returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> SprayApplyAndStop(Level level)
+    {
+        level.LaunchAndShowCan();
+        level.Spray(-1f);
+        var paint = new WeakReference<Texture>(level.Module.PaintInstrument!.PaintResult!);
+        level.Complete();
+        level.Step(60);
+        Assert.Null(level.Module.PaintInstrument);
+        return paint;
     }
 
     [Fact]
