@@ -84,6 +84,7 @@ public class DiyLevelDirectorTests
             director.Stencil = content.Designs[1];
         });
         level.Unit.Launch();
+        level.Runtime.Step();
         Texture[] later = [LevelWorld.Picture("later level's stencil")];
         if (laterLevelSetUp)
         {
