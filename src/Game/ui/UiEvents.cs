@@ -149,7 +149,7 @@ public sealed class UiEvents
         m_uiManager.ShowUiPanel(type, false);
     }
 
-    /// <summary>Binds each value under its key as its own run-time type, replacing the binding of an earlier request.</summary>
+    /// <summary>Binds each value under its key as its own run-time type, replacing every binding of an earlier request under that key.</summary>
     public static void AddPanelsParams(IReadOnlyDictionary<string, object>? parameters)
     {
         if (parameters is null)
@@ -160,13 +160,16 @@ public sealed class UiEvents
         var container = Runtime.Current.ProjectContainer;
         foreach (var (key, value) in parameters)
         {
-            Rebind(container, value.GetType(), key, CheckValue(key, value));
+            CheckValue(key, value);
+            container.UnbindAll(key);
+            Rebind(container, value.GetType(), key, value);
         }
     }
 
     /// <summary>
     /// Binds each value under its key as every interface its run-time type implements (inherited ones too), replacing
-    /// the bindings of an earlier request; every binding of one value refers to the same object.
+    /// every binding of an earlier request under that key, so no contract the new value lacks still answers with the old
+    /// one; every binding of one value refers to the same object.
     /// </summary>
     public static void AddPanelsParamsWithInterfaceBinding(IReadOnlyDictionary<string, object>? parameters)
     {
@@ -179,6 +182,7 @@ public sealed class UiEvents
         foreach (var (key, value) in parameters)
         {
             CheckValue(key, value);
+            container.UnbindAll(key);
             foreach (var contract in value.GetType().GetInterfaces())
             {
                 Rebind(container, contract, key, value);

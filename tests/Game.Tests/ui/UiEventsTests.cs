@@ -269,6 +269,21 @@ public class UiEventsTests
     }
 
     [Fact]
+    public void A_later_record_under_a_key_leaves_none_of_the_earlier_records_contracts_bound()
+    {
+        using var stages = new StagePanelsWorld();
+        var later = new FakeTimingTapInfo();
+
+        stages.Hub.ShowInventoryPanel(new FakeStageInfo());
+        stages.AssertShown(UiPanelType.InventoryStage);
+        stages.Hub.ShowSmallSelectionPanel(later);
+        stages.AssertShown(UiPanelType.SmallSelection);
+
+        Assert.Same(later, UiPanelBase.GetParam<ISimpleStageInfo>("StageInfo"));
+        Assert.False(stages.World.Runtime.ProjectContainer.TryResolve<IInventoryStageInfo>("StageInfo", out _));
+    }
+
+    [Fact]
     public void The_panels_no_launch_event_shows_take_their_records_under_their_keys()
     {
         using var stages = new StagePanelsWorld();
