@@ -60,6 +60,22 @@ public sealed class EffectCommandsTests
     }
 
     [Fact]
+    public void A_cut_made_ahead_is_the_texture_the_next_execution_fills_and_making_it_again_keeps_the_cut()
+    {
+        var stencil = new ApplyStencil(new Vector2Int(8, 8));
+        stencil.MakeResultAhead();
+        var ahead = stencil.Result!;
+
+        stencil.Execute(Solid(8, 8, Red), HalfOpen(8));
+        stencil.MakeResultAhead();
+
+        Assert.Same(ahead, stencil.Result);
+        Assert.Equal((8, 8), (ahead.Width, ahead.Height));
+        Assert.Equal(Red, ahead.GetPixel(1, 5));
+        Assert.Equal(Red with { A = 0 }, ahead.GetPixel(6, 5));
+    }
+
+    [Fact]
     public void Stencil_then_combine_puts_the_paint_on_the_mask_only_where_the_stencil_is_open()
     {
         var stencil = new ApplyStencil(new Vector2Int(8, 8));
