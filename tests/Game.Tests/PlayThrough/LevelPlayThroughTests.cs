@@ -63,10 +63,7 @@ public class LevelPlayThroughTests
     {
         using var folder = new TemporaryFolder();
         using var world = new PlayThroughWorld(folder.Path);
-        world.Start();
-        var player = world.StartAutoplayer(new ScriptedChoices());
-        var win = world.RunUntilShown<WinPanel>(UiPanelType.Win, LevelFrames);
-        player.IsPaused = true;
+        var win = world.PlayFirstLevelToResult(LevelFrames);
         var money = world.GameplayConfig.Money.Value;
         var completions = 0;
         WinPanel.OnComplete += () => completions++;
@@ -93,10 +90,7 @@ public class LevelPlayThroughTests
         int money;
         using (var world = new PlayThroughWorld(folder.Path))
         {
-            world.Start();
-            var player = world.StartAutoplayer(new ScriptedChoices());
-            var win = world.RunUntilShown<WinPanel>(UiPanelType.Win, LevelFrames);
-            player.IsPaused = true;
+            var win = world.PlayFirstLevelToResult(LevelFrames);
             money = world.GameplayConfig.Money.Value;
 
             world.Bot.Press(win.GetRewardButton!, maxFramesToWait: 2 * Second);
