@@ -9,28 +9,47 @@ public sealed class BandedResample
     private static readonly Material PlainCopy = new(Shader.Find(CopyProgram.ShaderName));
 
     private readonly int m_rowsPerStep;
+    private Func<Texture2D>? m_makeTarget;
+    private Texture2D? m_target;
     private int m_nextRow;
 
     /// <summary>A resample of the source into the target, not started yet.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Fewer than one row per step.</exception>
     public BandedResample(Texture2D source, Texture2D target, int rowsPerStep)
+        : this(source, rowsPerStep)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        m_target = target;
+    }
+
+    /// <summary>
+    /// A resample of the source into a target that is made when first needed (the first step, finish or look at it), so
+    /// that whoever starts the copy does not also pay for a large texture in the same frame.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">Fewer than one row per step.</exception>
+    public BandedResample(Texture2D source, Func<Texture2D> makeTarget, int rowsPerStep)
+        : this(source, rowsPerStep)
+    {
+        ArgumentNullException.ThrowIfNull(makeTarget);
+        m_makeTarget = makeTarget;
+    }
+
+    private BandedResample(Texture2D source, int rowsPerStep)
     {
         ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(target);
         ArgumentOutOfRangeException.ThrowIfLessThan(rowsPerStep, 1);
         Source = source;
-        Target = target;
         m_rowsPerStep = rowsPerStep;
     }
 
     /// <summary>The texture being copied.</summary>
     public Texture2D Source { get; }
 
-    /// <summary>The texture being filled.</summary>
-    public Texture2D Target { get; }
+    /// <summary>The texture being filled; one to be made when first needed is made now.</summary>
+    public Texture2D Target => m_target ??= TakeMadeTarget();
 
     /// <summary>Whether every row of the target has been filled.</summary>
-    public bool IsDone => m_nextRow >= Target.Height;
+    public bool IsDone => m_target is { } target && m_nextRow >= target.Height;
 
     /// <summary>Fills the next band of rows; once done it does nothing.</summary>
     public void Step() => FillUpTo(m_nextRow + m_rowsPerStep);
@@ -40,6 +59,13 @@ public sealed class BandedResample
     {
         FillUpTo(Target.Height);
         return Target;
+    }
+
+    private Texture2D TakeMadeTarget()
+    {
+        var target = m_makeTarget!();
+        m_makeTarget = null;
+        return target;
     }
 
     private void FillUpTo(int row)

@@ -17,6 +17,8 @@ namespace Game.Collection;
 /// </summary>
 public sealed class CollectionRecorder : IFrameSystem
 {
+    private const int FramesBeforeCopy = 2;
+
     private readonly MaskCollection m_collection;
     private readonly ReceptionStore m_receptionStore;
     private readonly GameplayConfig m_gameplayConfig;
@@ -53,8 +55,23 @@ public sealed class CollectionRecorder : IFrameSystem
         Runtime.Current.AddSystem(this);
     }
 
-    /// <summary>Has the collection tell, on the frame's thread, what its writer finished: a mask it could not write is left out.</summary>
-    public void Update(TimeState time) => m_collection.ReportFinishedWrites();
+    /// <summary>
+    /// Copies the photograph of the finished level on the second frame after it was taken, and has the collection tell,
+    /// on the frame's thread, what its writer finished: a mask it could not write is left out.
+    /// </summary>
+    public void Update(TimeState time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+
+        // Not in the frame the reward is taken in, which also pays, saves and starts loading the reception, nor in the
+        // photograph's own frame or the result panel's first.
+        if (m_finished is { Copy: null } finished && time.FrameCount >= finished.CopyFrame)
+        {
+            finished.Copy = MaskCollection.CopyOf(finished.Photo, $"{finished.Photo.Name} for the collection");
+        }
+
+        m_collection.ReportFinishedWrites();
+    }
 
     /// <summary>How a level was played, from the director that ran it: the face level's, or a do-it-yourself one (the tutorial too).</summary>
     public static MaskMode ModeOf(LevelDirector? director) => director is FaceModeLevelDirector ? MaskMode.Face : MaskMode.DoItYourself;
@@ -69,7 +86,7 @@ public sealed class CollectionRecorder : IFrameSystem
         }
 
         var director = Runtime.Current.SceneManager.FindFirstObjectByType<LevelDirector>();
-        m_finished = new Finished(photo, client, m_gameplayConfig.Level.Value, ModeOf(director));
+        m_finished = new Finished(photo, client, m_gameplayConfig.Level.Value, ModeOf(director), Runtime.Current.Time.FrameCount + FramesBeforeCopy);
     }
 
     private void HandleRewardTaken()
@@ -81,7 +98,7 @@ public sealed class CollectionRecorder : IFrameSystem
 
         m_finished = null;
         var client = finished.Client;
-        var entry = m_collection.Add(finished.Photo, client.Name, finished.Level, finished.Mode, client.StoryConfig.Beginning);
+        var entry = m_collection.Add(finished.Copy ?? finished.Photo, client.Name, finished.Level, finished.Mode, client.StoryConfig.Beginning, isCopy: finished.Copy is not null);
         m_awaitingEnding = entry is null ? null : new Awaiting(entry.Id, client);
     }
 
@@ -98,7 +115,10 @@ public sealed class CollectionRecorder : IFrameSystem
         m_collection.TellEnding(awaiting.Id, awaiting.Client.StoryConfig.Denouement);
     }
 
-    private sealed record Finished(Texture2D Photo, ClientData Client, int Level, MaskMode Mode);
+    private sealed record Finished(Texture2D Photo, ClientData Client, int Level, MaskMode Mode, int CopyFrame)
+    {
+        public Texture2D? Copy { get; set; }
+    }
 
     private sealed record Awaiting(string Id, ClientData Client);
 }

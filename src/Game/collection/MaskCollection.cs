@@ -83,13 +83,23 @@ public sealed partial class MaskCollection
     /// <summary>The path of a file in the collection folder.</summary>
     public string PathOf(string fileName) => Path.Combine(FolderPath, fileName);
 
+    /// <summary>A copy of the picture as it is now, which <see cref="Add"/> can be given to keep as it is.</summary>
+    public static Texture2D CopyOf(Texture2D picture, string name)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var copy = new Texture2D(picture.Width, picture.Height, name);
+        copy.SetPixels32(picture.GetPixels32());
+        return copy;
+    }
+
     /// <summary>
-    /// Adds a finished mask at once, with a copy of the picture as it is now; its picture and thumbnail are written
+    /// Adds a finished mask at once, with a copy of the picture as it is now, or with the picture itself when it is
+    /// such a copy already (<see cref="CopyOf"/>) that nothing else writes to; its picture and thumbnail are written
     /// next, then its index line, each durably, and a picture never replaces another. A mask whose files cannot be
     /// written is left out again later, with one warning for a run of failures. Null, with that warning, when the
     /// collection cannot be written at all.
     /// </summary>
-    public MaskEntry? Add(Texture2D picture, string clientName, int level, MaskMode mode, string beginning)
+    public MaskEntry? Add(Texture2D picture, string clientName, int level, MaskMode mode, string beginning, bool isCopy = false)
     {
         ArgumentNullException.ThrowIfNull(picture);
         EnsureLoaded();
@@ -98,8 +108,7 @@ public sealed partial class MaskCollection
             RefuseUnreadableIndex();
             var date = m_clock();
             var entry = new MaskEntry(FreeId(date), clientName, level, mode, date, beginning, null);
-            var copy = new Texture2D(picture.Width, picture.Height, entry.Id);
-            copy.SetPixels32(picture.GetPixels32());
+            var copy = isCopy ? picture : CopyOf(picture, entry.Id);
             var line = new IndexLine(entry.Id, Encoding.UTF8.GetBytes(CollectionIndexLine.Serialize(entry)), isWritten: false);
             lock (m_filesLock)
             {

@@ -30,6 +30,9 @@ public sealed class ApplyStencil
     /// <summary>Lets go of the last cut, so nothing here keeps it alive; the next execution makes a new one.</summary>
     public void Release() => Result = null;
 
+    /// <summary>Makes the texture the next execution fills, when there is none yet, so that it is not made in that execution's frame.</summary>
+    public void MakeResultAhead() => Result ??= new RenderTexture(m_resolution.X, m_resolution.Y, ShaderName);
+
     /// <summary>Fills <see cref="Result"/> with the main picture (the paint) cut by the stencil, transparent elsewhere.</summary>
     public void Execute(Texture main, Texture stencil)
     {

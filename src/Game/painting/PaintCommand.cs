@@ -35,7 +35,13 @@ public sealed class PaintCommand
         Graphics.Programs.Get(ShaderName);
         m_paintMaterial = new Material(Shader.Find(ShaderName));
         m_mask = new RenderTexture(canvasSize.X, canvasSize.Y, "Paint");
-        Graphics.Blit(srcTexture, m_mask);
+
+        // A new texture is transparent black already, which is all that copying a picture of nothing else would give:
+        // the paint a stage starts with is such a picture, and its copy would be a million pixels' pass in a launch.
+        if (srcTexture is not Texture2D { } source || source.GetPixels32().ContainsAnyExcept(default(Color32)))
+        {
+            Graphics.Blit(srcTexture, m_mask);
+        }
         m_brush = brush;
         m_color = color;
         SetProperties();

@@ -16,8 +16,9 @@ public static class ResampleAhead
 
     /// <summary>
     /// Starts copying the texture into the square target of the side, a band a frame from the next frame on (once the
-    /// copy given as the one to follow is done), as a task of the owner; none when the texture has no pixels or already
-    /// has that size, since a pass reads those as they are.
+    /// copy given as the one to follow is done), as a task of the owner; the target is made with the first band, or when
+    /// the copy is used before then. None when the texture has no pixels or already has that size, since a pass reads
+    /// those as they are.
     /// </summary>
     public static BandedResample? Start(Behaviour owner, Texture texture, int side, Func<RenderTexture> target, BandedResample? after = null)
     {
@@ -28,7 +29,8 @@ public static class ResampleAhead
             return null;
         }
 
-        var resample = new BandedResample(pixels, target(), RowsPerFrame);
+        // The target is made by the first band, in a later frame: the frame that starts a copy is the one a stage launches in.
+        var resample = new BandedResample(pixels, target, RowsPerFrame);
         owner.StartCoroutine(StepEachFrame(resample, after));
         return resample;
     }

@@ -7,6 +7,7 @@ using Atelier.Engine.UI;
 using Gameplay;
 using Kestrune.Core.Ui;
 using Painting;
+using Systems.Save;
 
 namespace Game.UI;
 
@@ -131,7 +132,11 @@ public sealed class WinPanel : UiPanelBase
         }
     }
 
-    /// <summary>Takes the multiplied reward: pays it, sends its coins to the money counter and closes the panel at once.</summary>
+    /// <summary>
+    /// Takes the multiplied reward: pays it, sends its coins to the money counter and closes the panel at once. The
+    /// coins and what closing saves (the next level) reach the disk in one write, so that neither the saved file nor its
+    /// backup ever holds the reward without the level it finished, which a restart would pay again.
+    /// </summary>
     public void HandleGetRewardButton()
     {
         if (!TryPay(out var info))
@@ -139,9 +144,12 @@ public sealed class WinPanel : UiPanelBase
             return;
         }
 
-        info.ClaimMultipliedReward();
-        FlyCoins(info.Reward * info.MultiplyRatio);
-        OnComplete?.Invoke();
+        SaveService.SaveTogether(() =>
+        {
+            info.ClaimMultipliedReward();
+            FlyCoins(info.Reward * info.MultiplyRatio);
+            OnComplete?.Invoke();
+        });
     }
 
     /// <summary>Takes the plain reward: the button stops answering, the reward is paid, its coins fly, and the panel closes a moment later.</summary>

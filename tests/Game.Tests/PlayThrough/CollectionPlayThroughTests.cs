@@ -68,6 +68,27 @@ public class CollectionPlayThroughTests
         }
     }
 
+    // The collection copies the photograph in the frames after it was taken, not in the reward's frame, which pays,
+    // saves and starts loading the reception: what it keeps is the photograph as it was then.
+    [Fact]
+    public void The_collection_keeps_the_photograph_as_it_was_a_few_frames_after_it_was_taken()
+    {
+        using var folder = new TemporaryFolder();
+        using var world = new PlayThroughWorld(folder.Path);
+        var win = world.PlayFirstLevelToResult(LevelFrames);
+        world.Runtime.RunFrames(3);
+        var photo = (Texture2D)win.ResultScreenshot!.Texture!;
+        var shot = photo.GetPixels32().ToArray();
+        photo.Fill(new Color32(1, 2, 3, 255));
+
+        world.Bot.Press(win.GetRewardButton!, maxFramesToWait: 2 * Second);
+        world.RunUntil(() => world.Collection.Entries.Count == 1 && File.Exists(world.Collection.PathOf(world.Collection.Entries[0].PictureFile)), 5 * Second, "The mask never reached the collection's folder.");
+
+        var kept = PngDecoder.Decode(File.ReadAllBytes(world.Collection.PathOf(world.Collection.Entries[0].PictureFile)));
+        Assert.Equal((photo.Width, photo.Height), (kept.Width, kept.Height));
+        Assert.Equal(shot, kept.GetPixels32().ToArray());
+    }
+
     [Fact]
     public void A_damaged_index_line_and_a_deleted_picture_are_each_left_out_with_one_warning_and_the_rest_still_shows()
     {

@@ -2,7 +2,9 @@ using Atelier.Content.Levels;
 using Atelier.Content.Scenes;
 using Atelier.Engine;
 using Atelier.Engine.Rendering;
+using Atelier.Engine.Storage;
 using Atelier.Game.Tests.Data;
+using Game;
 using Game.Autoplay;
 using Game.UI;
 using Gameplay;
@@ -61,10 +63,7 @@ public class LevelPlayThroughTests
     {
         using var folder = new TemporaryFolder();
         using var world = new PlayThroughWorld(folder.Path);
-        world.Start();
-        var player = world.StartAutoplayer(new ScriptedChoices());
-        var win = world.RunUntilShown<WinPanel>(UiPanelType.Win, LevelFrames);
-        player.IsPaused = true;
+        var win = world.PlayFirstLevelToResult(LevelFrames);
         var money = world.GameplayConfig.Money.Value;
         var completions = 0;
         WinPanel.OnComplete += () => completions++;
@@ -80,6 +79,30 @@ public class LevelPlayThroughTests
         world.Runtime.RunFrames(Second);
         Assert.Equal(1, completions);
         Assert.Equal(money + 90, world.GameplayConfig.Money.Value);
+    }
+
+    // The saved file keeps the one before it as its backup, which a start falls back on when the file is lost: written
+    // twice, once for the coins and once for the level, the backup would hold the reward without the level it paid for.
+    [Fact]
+    public void The_x3_reward_and_the_next_level_reach_the_disk_in_one_write_so_the_backup_never_pays_a_level_twice()
+    {
+        using var folder = new TemporaryFolder();
+        int money;
+        using (var world = new PlayThroughWorld(folder.Path))
+        {
+            var win = world.PlayFirstLevelToResult(LevelFrames);
+            money = world.GameplayConfig.Money.Value;
+
+            world.Bot.Press(win.GetRewardButton!, maxFramesToWait: 2 * Second);
+            world.RunUntilReceptionLaunched(launches: 2, maxFrames: 5 * Second);
+            Assert.Equal(2, world.Preferences.GetInt("game_level"));
+        }
+
+        File.Delete(Path.Combine(folder.Path, PreferencesStore.FileName));
+        var backup = new PreferencesStore(folder.Path, new Atelier.Engine.Diagnostics.Logger());
+
+        var saved = (backup.GetInt("game_level", DependenciesInstaller.DefaultLevel), backup.GetInt("money_value", DependenciesInstaller.DefaultMoney));
+        Assert.Contains(saved, new[] { (1, money), (2, money + 270) });
     }
 
     [Fact]

@@ -190,6 +190,16 @@ internal sealed class PlayThroughWorld : IDisposable
         return player;
     }
 
+    /// <summary>Starts the game and has the autoplayer play the first level to its result panel, where it pauses.</summary>
+    public WinPanel PlayFirstLevelToResult(int maxFrames)
+    {
+        Start();
+        var player = StartAutoplayer(new ScriptedChoices());
+        var win = RunUntilShown<WinPanel>(UiPanelType.Win, maxFrames);
+        player.IsPaused = true;
+        return win;
+    }
+
     /// <summary>How the autoplayer ended, once it has.</summary>
     public (int Code, string Message)? AutoplayOutcome { get; private set; }
 

@@ -60,6 +60,43 @@ public sealed class EffectCommandsTests
     }
 
     [Fact]
+    public void A_cut_made_ahead_is_the_texture_the_next_execution_fills_and_making_it_again_keeps_the_cut()
+    {
+        var stencil = new ApplyStencil(new Vector2Int(8, 8));
+        stencil.MakeResultAhead();
+        var ahead = stencil.Result!;
+
+        stencil.Execute(Solid(8, 8, Red), HalfOpen(8));
+        stencil.MakeResultAhead();
+
+        Assert.Same(ahead, stencil.Result);
+        Assert.Equal((8, 8), (ahead.Width, ahead.Height));
+        Assert.Equal(Red, ahead.GetPixel(1, 5));
+        Assert.Equal(Red with { A = 0 }, ahead.GetPixel(6, 5));
+    }
+
+    // A start of nothing but transparent black needs no copy; anything else must be copied, however little of it shows.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_paint_texture_starts_as_the_resampled_picture_it_is_made_from(int markedPixel)
+    {
+        var start = new Texture2D(2, 2);
+        if (markedPixel >= 0)
+        {
+            start.SetPixel(markedPixel % 2, markedPixel / 2, new Color32(0, 0, 0, 1));
+        }
+
+        var paint = new PaintCommand(new ClassicBrush(), Color.White, start, new Vector2Int(8, 8)).Mask;
+
+        var copy = new RenderTexture(8, 8);
+        Graphics.Blit(start, copy);
+        Assert.Equal(copy.GetPixels32().ToArray(), paint.GetPixels32().ToArray());
+        Assert.Equal(markedPixel >= 0, paint.GetPixels32().ContainsAnyExcept(default(Color32)));
+    }
+
+    [Fact]
     public void Stencil_then_combine_puts_the_paint_on_the_mask_only_where_the_stencil_is_open()
     {
         var stencil = new ApplyStencil(new Vector2Int(8, 8));

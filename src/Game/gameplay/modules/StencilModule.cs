@@ -60,6 +60,8 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
     private ApplyStencil? m_applyStencil;
     private CombineTextures? m_combineTextures;
     private RenderTexture? m_stencilCopy;
+    private RenderTexture? m_mainCopy;
+    private RenderTexture? m_picture;
     private BandedResample? m_stencilResample;
     private BandedResample? m_mainResample;
     private IWorkplace? m_workplace;
@@ -197,6 +199,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         var mainTex = body.MainTex ?? throw new InvalidOperationException($"The module {Name} found a mask body without a main texture.");
 
         m_isStopping = false;
+        m_picture = null;
         m_cachedCamPos = camera.Position;
         camera.SmoothChangePosition(cameraPoint.Position, CameraMoveDuration);
 
@@ -216,7 +219,8 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         m_cameraLookRoutine = StartCoroutine(CameraLook());
         SetupStencil(0);
         // Only the first apply merges into the body's own picture; later ones merge into the last merge, of the paint's size.
-        m_mainResample = ResampleAhead.Start(this, mainTex, TextureResolution, () => new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"), after: m_stencilResample);
+        m_mainResample = ResampleAhead.Start(this, mainTex, TextureResolution, () => m_mainCopy = new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"), after: m_stencilResample);
+        StartCoroutine(MakeCutAhead());
 
         var items = m_paintColorConfigs
             .Select(IUiInventoryItem (color) => new UserInventoryItem<PaintColorConfig>(color, this, unlocker))
@@ -264,20 +268,26 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         applyStencil.Execute(paint, ResampleAhead.Use(m_stencilResample, ActiveStencil));
 
         // The first merge makes the stage's own picture, since the body's texture is the body's item and must stay as it
-        // is; a later stencil merges over that picture in place, which nothing but this mask shows, instead of having a
-        // new 4 MB texture made at every stencil.
-        if (ReferenceEquals(main, combine.Result))
+        // is: in place into the copy of that texture at paint resolution, which is the stage's already, or into a new
+        // texture when the body's has that size itself. A later stencil merges over that picture in place, which nothing
+        // but this mask shows. So an apply makes no 4 MB texture in its frame, but for that one case.
+        var source = ResampleAhead.Use(m_mainResample, main);
+        var picture = ReferenceEquals(main, m_picture) ? m_picture : ReferenceEquals(source, m_mainCopy) ? m_mainCopy : null;
+        if (picture is null)
         {
-            combine.ExecuteInto(main, applyStencil.Result!, combine.Result);
+            combine.Execute(source, applyStencil.Result!);
+            picture = combine.Result!;
         }
         else
         {
-            combine.Execute(ResampleAhead.Use(m_mainResample, main), applyStencil.Result!);
+            combine.ExecuteInto(picture, applyStencil.Result!, picture);
         }
 
         m_stencilResample = null;
         m_mainResample = null;
-        mask.MainTex = combine.Result;
+        m_mainCopy = null;
+        m_picture = picture;
+        mask.MainTex = picture;
         mask.SetOverlayTex(Texture2DUtil.ClearTexture);
 
         // Destruction lands at the end of the frame; hidden at once, the old stencil neither shows nor catches paint meanwhile.
@@ -417,6 +427,22 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
             var step = EngineMath.Clamp01(Time.DeltaTime * CameraLookSpeed);
             camera.LookAt(Vector2.Lerp(controller.Sliders, target, step));
             yield return null;
+        }
+    }
+
+    // The cut's texture is made in a frame of its own once the copies at paint resolution are done, one large texture a
+    // frame and none in the apply's; an apply before then makes it itself.
+    private IEnumerator MakeCutAhead()
+    {
+        while (m_stencilResample is { IsDone: false } || m_mainResample is { IsDone: false })
+        {
+            yield return null;
+        }
+
+        yield return null;
+        if (!m_isStopping)
+        {
+            m_applyStencil?.MakeResultAhead();
         }
     }
 

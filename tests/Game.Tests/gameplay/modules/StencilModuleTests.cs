@@ -164,15 +164,18 @@ public class StencilModuleTests
         Assert.Equal(3, merged.Distinct().Take(3).Count());
     }
 
+    // The stage's own picture is the copy of the body's at paint resolution, merged into in place from the first
+    // stencil on, so that no apply has a new 4 MB texture made in its frame.
     [Fact]
-    public void A_later_stencil_merges_over_the_stages_own_picture_in_place_and_the_bodys_picture_stays_as_it_was()
+    public void Every_stencil_merges_in_place_into_the_stages_copy_of_the_bodys_picture_and_the_bodys_picture_stays_as_it_was()
     {
         using var level = new Level(stencils: 2);
         var bodyPicture = (Texture2D)level.Workplace.MaskInstance.Body!.MainTex!;
         level.LaunchAndShowCan();
         level.Spray(-1f);
         level.Complete();
-        var firstMerge = level.Module.MaskInstance!.MainTex;
+        var firstMerge = level.Module.MaskInstance!.MainTex!;
+        Assert.Equal($"{bodyPicture.Name} at paint resolution", firstMerge.Name);
         level.Step(15);
 
         level.Store.State.Items[1].Use();
