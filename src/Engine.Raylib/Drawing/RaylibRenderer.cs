@@ -216,7 +216,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         RL.EndTextureMode();
-        m_textures.MarkDrawn(target);
+        m_textures.MarkDrawn(target, camera.NeedsPixelsOnCpu);
         camera.EndRenderRequest();
     }
 
