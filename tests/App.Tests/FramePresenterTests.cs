@@ -41,6 +41,49 @@ public class FramePresenterTests
         Assert.True(blended > Width / 2, $"only {blended} pixels along the edge are blended");
     }
 
+    // A window twice as wide as the play area, so both bars show: a frame without a camera must look like a frame whose
+    // camera drew nothing, the bars dimmed like the blurred copy and the play area the clear colour.
+    [WindowFact]
+    public void A_frame_of_one_colour_is_shown_as_the_smoothing_and_blurring_would_show_it()
+    {
+        var colour = new Color(200, 120, 40, 255);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width * 2, Height, "flat frame test");
+        try
+        {
+            using var presenter = new FramePresenter();
+            var box = Letterbox.Fit(Width * 2, Height, 9, 16);
+            presenter.BeginScene(box, colour);
+            presenter.EndScene(box);
+            var drawn = ReadFrame(box, colour, () => presenter.Present(box));
+            var flat = ReadFrame(box, colour, () => FramePresenter.PresentFlat(box, colour));
+
+            Assert.Equal(drawn.Length, flat.Length);
+            for (var i = 0; i < drawn.Length; i++)
+            {
+                Assert.True(Math.Abs(drawn[i] - flat[i]) <= 1, $"byte {i} (pixel {i / 4}) reads {flat[i]} where the drawn frame has {drawn[i]}");
+            }
+
+            Assert.Equal([133, 80, 27, 255], flat[..4]);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    private static byte[] ReadFrame(Letterbox box, Color clear, Action present)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(clear);
+        present();
+        Rlgl.DrawRenderBatchActive();
+        var pixels = new byte[box.WindowWidth * box.WindowHeight * 4];
+        Assert.True(WindowPixels.Read(box.WindowWidth, box.WindowHeight, pixels));
+        RL.EndDrawing();
+        return pixels;
+    }
+
     private static byte[] Present(Action drawScene)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -52,14 +95,7 @@ public class FramePresenterTests
             presenter.BeginScene(box, Color.Black);
             drawScene();
             presenter.EndScene(box);
-            RL.BeginDrawing();
-            RL.ClearBackground(Color.Red);
-            presenter.Present(box);
-            Rlgl.DrawRenderBatchActive();
-            var pixels = new byte[Width * Height * 4];
-            Assert.True(WindowPixels.Read(Width, Height, pixels));
-            RL.EndDrawing();
-            return pixels;
+            return ReadFrame(box, Color.Red, () => presenter.Present(box));
         }
         finally
         {

@@ -95,6 +95,26 @@ internal sealed class FramePresenter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Shows a frame that no camera draws, a picture of one colour, as <see cref="Present"/> would: the play area in the
+    /// colour (the window is already cleared to it) and the bars dimmed like the blurred copy, without drawing, smoothing
+    /// or blurring a picture that has nothing in it to smooth.
+    /// </summary>
+    public static void PresentFlat(Letterbox box, Raylib_cs.Color colour)
+    {
+        if (box.FillsWindow)
+        {
+            return;
+        }
+
+        var dimmed = new Raylib_cs.Color(Dim(colour.R, BarTint.R), Dim(colour.G, BarTint.G), Dim(colour.B, BarTint.B), colour.A);
+        var (first, second) = Bars(box, new Rectangle(box.Area.X, box.AreaTop, box.Area.Width, box.Area.Height));
+        foreach (var bar in (ReadOnlySpan<Rectangle>)[first, second])
+        {
+            RL.DrawRectangleRec(bar, dimmed);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var target in (ReadOnlySpan<RenderTexture2D>)[m_scene, m_smoothed, m_blurred])
@@ -131,16 +151,21 @@ internal sealed class FramePresenter : IDisposable
             (box.WindowHeight - (box.Area.Height * scale)) / 2,
             box.Area.Width * scale,
             box.Area.Height * scale);
-        ReadOnlySpan<Rectangle> bars = area.Width < box.WindowWidth
-            ? [new Rectangle(0, 0, area.X, box.WindowHeight), new Rectangle(area.X + area.Width, 0, box.WindowWidth - area.X - area.Width, box.WindowHeight)]
-            : [new Rectangle(0, 0, box.WindowWidth, area.Y), new Rectangle(0, area.Y + area.Height, box.WindowWidth, box.WindowHeight - area.Y - area.Height)];
-        foreach (var bar in bars)
+        var (first, second) = Bars(box, area);
+        foreach (var bar in (ReadOnlySpan<Rectangle>)[first, second])
         {
             var u = (bar.X - cover.X) / cover.Width;
             var v = 1 - ((bar.Y + bar.Height - cover.Y) / cover.Height);
             Quad(m_blurred.Texture.Id, bar, new Rectangle(u, v, bar.Width / cover.Width, bar.Height / cover.Height), Raylib_cs.Color.White);
         }
     }
+
+    private static (Rectangle First, Rectangle Second) Bars(Letterbox box, Rectangle area) => area.Width < box.WindowWidth
+        ? (new Rectangle(0, 0, area.X, box.WindowHeight), new Rectangle(area.X + area.Width, 0, box.WindowWidth - area.X - area.Width, box.WindowHeight))
+        : (new Rectangle(0, 0, box.WindowWidth, area.Y), new Rectangle(0, area.Y + area.Height, box.WindowWidth, box.WindowHeight - area.Y - area.Height));
+
+    // The tint as the blurring pass applies it: the channel scaled by the tint's share of full.
+    private static byte Dim(byte channel, byte tint) => (byte)Math.Round(channel * tint / 255.0);
 
     private static (int Width, int Height) SceneSize(RectInt area)
     {

@@ -10,18 +10,39 @@ namespace Atelier.Engine.Raylib.Drawing;
 /// coordinate reads the same pixel on the GPU as on the CPU; only changed rectangles are re-uploaded. A render
 /// texture a camera draws into also has a GPU target, and is shown from that target for as long as its CPU pixels
 /// have not changed since the camera drew, so a picture that no CPU code reads never travels through the CPU.
-/// An uploaded copy not drawn for a minute (a level's stencils while other levels play) is freed and uploaded again
-/// from the CPU pixels if it is drawn again.
+/// An uploaded copy not drawn for ten seconds (a level's stencils while other screens show) is let go and uploaded
+/// again from the CPU pixels if it is drawn again, and so is a target whose picture was read back into the CPU pixels
+/// (a photo) once nothing has drawn into it or shown it for as long. The storage let go is kept a while for the next
+/// copy or target of its size.
 /// </summary>
-internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
+internal sealed unsafe class GpuTextures : IDisposable
 {
-    // Longer than any one stage, so only what a whole level has not shown is freed, not what the next screen of the
-    // same level is about to show again.
-    private const int IdleFramesBeforeFreeing = 60 * 60;
+    // Long enough that a panel shown and hidden again keeps its pictures; what comes back later fills spare storage of
+    // its size, kept longer still, for a fraction of a millisecond.
+    private const int IdleFramesBeforeFreeing = 60 * 10;
 
-    private readonly GpuCopies<EngineTexture, Entry> m_copies = new(Release);
+    // From the end of one level (when its pictures are collected) past the reception to the launches of the next.
+    private const int FramesSpareKept = 60 * 20;
+
+    // A photo's target is let go after the result screen and wanted again at the next level's photo, a level later.
+    private const int FramesSpareTargetKept = 60 * 60;
+
+    // A level lets go of its paint textures, its combined and inverted pictures and its photo, and makes as many again.
+    private const int SpareTexturesPerSize = 3;
+    private const int SpareTargetsPerSize = 1;
+
+    private readonly GpuWorkTimer m_timer;
+    private readonly GpuCopies<EngineTexture, Entry> m_copies;
+    private readonly SpareStorage<Texture2D> m_spareTextures = new(RL.UnloadTexture, FramesSpareKept, SpareTexturesPerSize);
+    private readonly SpareStorage<RenderTexture2D> m_spareTargets = new(RL.UnloadRenderTexture, FramesSpareTargetKept, SpareTargetsPerSize);
     private Color32[] m_scratch = new Color32[64 * 64];
     private int m_frame;
+
+    public GpuTextures(GpuWorkTimer timer)
+    {
+        m_timer = timer;
+        m_copies = new GpuCopies<EngineTexture, Entry>(Release);
+    }
 
     public Texture2D Get(EngineTexture texture)
     {
@@ -37,7 +58,7 @@ internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
             return entry.Uploaded;
         }
 
-        using var upload = timer.Upload();
+        using var upload = m_timer.Upload();
         if (entry.Uploaded.Id == 0)
         {
             entry.Uploaded = Upload(texture);
@@ -67,24 +88,27 @@ internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
     public RenderTexture2D TargetFor(EngineRenderTexture texture)
     {
         var entry = EntryFor(texture);
+        entry.LastDrawnFrame = m_frame;
         if (entry.Target.Id == 0)
         {
-            using var upload = timer.Upload();
-            entry.Target = RL.LoadRenderTexture(texture.Width, texture.Height);
-            RL.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
-            RL.SetTextureWrap(entry.Target.Texture, TextureWrap.Clamp);
+            using var upload = m_timer.Upload();
+            entry.Target = MakeTarget(texture.Width, texture.Height);
         }
 
         return entry.Target;
     }
 
-    /// <summary>Records that the texture's GPU target holds its latest picture; call after any read-back into the CPU pixels.</summary>
-    public void MarkDrawn(EngineRenderTexture texture)
+    /// <summary>
+    /// Records that the texture's GPU target holds its latest picture, and whether it was read back into the CPU pixels
+    /// too; call after any read-back.
+    /// </summary>
+    public void MarkDrawn(EngineRenderTexture texture, bool isReadBack)
     {
         var entry = EntryFor(texture);
         texture.TryTakeDirtyRect(out _);
         entry.DrawnVersion = texture.Version;
         entry.UploadedIsBehind = entry.Uploaded.Id != 0;
+        entry.IsPictureOnCpu = isReadBack;
     }
 
     /// <summary>The GPU textures held: uploaded copies and camera targets.</summary>
@@ -97,52 +121,95 @@ internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
             tally = entry.Target.Id == 0 ? tally : tally.With(entry.Target.Texture.Width, entry.Target.Texture.Height);
         }
 
-        return tally;
+        var spares = m_spareTextures.Tally();
+        var spareTargets = m_spareTargets.Tally();
+        return new Engine.Rendering.TextureTally(tally.Count + spares.Count + spareTargets.Count, tally.Bytes + spares.Bytes + spareTargets.Bytes);
     }
 
     /// <summary>Counts a frame, the clock that says how long an uploaded copy has gone undrawn.</summary>
     public void BeginFrame() => m_frame++;
 
     /// <summary>
-    /// Frees the copies of textures that no longer exist, and the uploaded copies of living textures not drawn for
-    /// longer than any stage (a camera's target is kept: it may hold the only copy of its picture); answers how many
-    /// were freed.
+    /// Lets go of the copies of textures that no longer exist, and of the copies and targets of living textures idle for
+    /// longer than a screen shows, into the spare storage (a target whose picture was not read back is kept: it holds the
+    /// only copy of its picture); frees the spares kept past their time; answers how many GPU textures were freed.
     /// </summary>
     public int Sweep()
     {
-        var freed = m_copies.Sweep();
+        m_copies.Sweep();
         foreach (var entry in m_copies.Entries)
         {
-            if (entry.Uploaded.Id != 0 && entry.Target.Id == 0 && m_frame - entry.LastDrawnFrame > IdleFramesBeforeFreeing)
+            if (m_frame - entry.LastDrawnFrame <= IdleFramesBeforeFreeing)
             {
-                RL.UnloadTexture(entry.Uploaded);
+                continue;
+            }
+
+            if (entry.Target.Id != 0 && entry.IsPictureOnCpu)
+            {
+                m_spareTargets.Keep(entry.Target.Texture.Width, entry.Target.Texture.Height, entry.Target, m_frame);
+                entry.Target = default;
+                entry.DrawnVersion = -1;
+            }
+
+            if (entry.Uploaded.Id != 0 && entry.Target.Id == 0)
+            {
+                KeepSpare(entry.Uploaded);
                 entry.Uploaded = default;
-                freed++;
             }
         }
 
-        return freed;
+        return m_spareTextures.Expire(m_frame) + m_spareTargets.Expire(m_frame);
     }
 
-    public void Dispose() => m_copies.Dispose();
+    public void Dispose()
+    {
+        m_copies.Dispose();
+        m_spareTextures.Dispose();
+        m_spareTargets.Dispose();
+    }
 
-    private static void Release(Entry entry)
+    private void Release(Entry entry)
     {
         if (entry.Uploaded.Id != 0)
         {
-            RL.UnloadTexture(entry.Uploaded);
+            KeepSpare(entry.Uploaded);
         }
 
         if (entry.Target.Id != 0)
         {
-            RL.UnloadRenderTexture(entry.Target);
+            m_spareTargets.Keep(entry.Target.Texture.Width, entry.Target.Texture.Height, entry.Target, m_frame);
         }
     }
 
-    private static Texture2D Upload(EngineTexture texture)
+    private void KeepSpare(Texture2D gpu) => m_spareTextures.Keep(gpu.Width, gpu.Height, gpu, m_frame);
+
+    // A spare target still holds the picture of the one it served: clear it, as new storage would be.
+    private RenderTexture2D MakeTarget(int width, int height)
+    {
+        if (m_spareTargets.TryTake(width, height, out var spare))
+        {
+            RL.BeginTextureMode(spare);
+            RL.ClearBackground(Raylib_cs.Color.Blank);
+            RL.EndTextureMode();
+            return spare;
+        }
+
+        var target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    private Texture2D Upload(EngineTexture texture)
     {
         fixed (Color32* data = texture.GetPixels32())
         {
+            if (m_spareTextures.TryTake(texture.Width, texture.Height, out var spare))
+            {
+                RL.UpdateTexture(spare, data);
+                return spare;
+            }
+
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = RL.LoadTextureFromImage(image);
             RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
@@ -201,6 +268,7 @@ internal sealed unsafe class GpuTextures(GpuWorkTimer timer) : IDisposable
         public RenderTexture2D Target;
         public int DrawnVersion = -1;
         public bool UploadedIsBehind;
+        public bool IsPictureOnCpu;
         public int LastDrawnFrame;
     }
 }

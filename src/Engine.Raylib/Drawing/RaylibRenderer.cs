@@ -83,22 +83,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var box = Layout;
         var main = RenderWorld.Current.MainCamera;
         var clear = main is null ? NoCameraColour : ToRaylib(main.BackgroundColor);
-        m_presenter.BeginScene(box, clear);
+        var drawsScene = m_cameras.Exists(static camera => camera.TargetTexture is null && camera.IsActiveAndEnabled);
         TrianglesDrawn = 0;
-        foreach (var camera in m_cameras)
+        if (drawsScene)
         {
-            if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
-            {
-                m_scene.Draw(runtime, camera);
-                TrianglesDrawn += m_scene.TrianglesDrawn;
-            }
+            DrawScene(runtime, box, clear);
         }
-
-        m_presenter.EndScene(box);
 
         RL.BeginDrawing();
         RL.ClearBackground(clear);
-        m_presenter.Present(box);
+        if (drawsScene)
+        {
+            m_presenter.Present(box);
+        }
+        else
+        {
+            FramePresenter.PresentFlat(box, clear);
+        }
+
         m_ui.Draw(runtime, box);
         if (Overlay is { } overlay)
         {
@@ -165,6 +167,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    // The screen's cameras into the presenter's target; a frame without one (the loading screen) shows only the clear colour.
+    private void DrawScene(Runtime runtime, Letterbox box, Raylib_cs.Color clear)
+    {
+        m_presenter.BeginScene(box, clear);
+        foreach (var camera in m_cameras)
+        {
+            if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
+            {
+                m_scene.Draw(runtime, camera);
+                TrianglesDrawn += m_scene.TrianglesDrawn;
+            }
+        }
+
+        m_presenter.EndScene(box);
+    }
+
     private void CollectCameras(Runtime runtime)
     {
         m_cameras.Clear();
@@ -198,7 +216,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         RL.EndTextureMode();
-        m_textures.MarkDrawn(target);
+        m_textures.MarkDrawn(target, camera.NeedsPixelsOnCpu);
         camera.EndRenderRequest();
     }
 
