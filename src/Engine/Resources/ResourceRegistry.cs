@@ -31,8 +31,8 @@ public sealed class ResourceRegistry
 
     /// <summary>
     /// Runs the asked-for collection at the end of a frame in which no scene unload ran or waited to run, and that
-    /// neither built a scene nor followed the frame that did: then the unloaded objects are gone, and the collection
-    /// does not add to the frames that destroy one scene, build the next and launch what it built.
+    /// neither built a scene nor came soon after the frame that did: then the unloaded objects are gone, and the
+    /// collection does not add to the frames that destroy one scene, build the next and launch what it built.
     /// </summary>
     internal void EndFrame(bool sceneChangeUnderWay)
     {

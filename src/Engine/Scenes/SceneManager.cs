@@ -192,15 +192,21 @@ public sealed class SceneManager
     }
 
     /// <summary>
+    /// How many frames after the one that built a scene still count as its change: what was built launches in the next
+    /// one, and its first stages launch, stop and show their panels over the few after that.
+    /// </summary>
+    internal const int FramesSettlingAfterBuild = 30;
+
+    /// <summary>
     /// True while an unload started with <see cref="UnloadSceneAsync(string)"/> has yet to run, in the frame it runs,
-    /// and in the frame that built a scene and the one after it, in which what was built is usually launched.
+    /// and in the frame that built a scene and the <see cref="FramesSettlingAfterBuild"/> after it.
     /// </summary>
     internal bool IsSceneChangeUnderWay
     {
         get
         {
             var frame = m_runtime.Time.FrameCount;
-            return m_lastUnloadFrame == frame || frame - m_lastBuildFrame <= 1 || m_pending.Exists(pending => pending.IsUnload);
+            return m_lastUnloadFrame == frame || frame - m_lastBuildFrame <= FramesSettlingAfterBuild || m_pending.Exists(pending => pending.IsUnload);
         }
     }
 

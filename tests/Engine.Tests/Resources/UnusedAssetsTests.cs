@@ -14,7 +14,7 @@ public class UnusedAssetsTests
     {
         using var world = new TestWorld();
         var texture = HoldTextureInScene(world, "Level");
-        world.Runtime.RunFrames(2);
+        world.Runtime.RunFrames(SceneManager.FramesSettlingAfterBuild + 2);
 
         if (unloadTheHolder)
         {
@@ -30,9 +30,10 @@ public class UnusedAssetsTests
         Assert.Equal(expectAlive, texture.TryGetTarget(out _));
     }
 
-    // The frame that builds a scene and the next one, where its units launch, are the heaviest of a scene change.
+    // The frame that builds a scene and those after it, where its units and their first stages launch, are the
+    // heaviest of a scene change.
     [Fact]
-    public void The_collection_waits_out_the_frame_that_built_a_scene_and_the_one_after_it()
+    public void The_collection_waits_out_the_frame_that_built_a_scene_and_the_frames_its_launch_settles_in()
     {
         using var world = new TestWorld();
         world.Runtime.SceneManager.Register("Level", _ => { });
@@ -41,8 +42,7 @@ public class UnusedAssetsTests
 
         world.Runtime.Step();
         Assert.True(world.Runtime.SceneManager.GetSceneByName("Level").IsLoaded);
-        Assert.False(unloading.IsDone);
-        world.Runtime.Step();
+        world.Runtime.RunFrames(SceneManager.FramesSettlingAfterBuild);
         Assert.False(unloading.IsDone);
         world.Runtime.Step();
         Assert.True(unloading.IsDone);
@@ -54,7 +54,7 @@ public class UnusedAssetsTests
         using var world = new TestWorld();
         world.Runtime.SceneManager.Register("Level", _ => { });
         world.Runtime.SceneManager.LoadSceneAsync("Level");
-        world.Runtime.Step();
+        world.Runtime.RunFrames(SceneManager.FramesSettlingAfterBuild + 1);
         world.Runtime.SceneManager.UnloadSceneAsync("Level");
         var first = world.Runtime.Resources.UnloadUnusedAssets();
         world.Runtime.Step();
