@@ -198,6 +198,7 @@ public class ApplyStick : DiyModule
     {
         yield return new WaitForSeconds(StopDelay);
         LetGoOfPressingTextures();
+        FreeWhatWasLetGo();
         RaiseStop();
     }
 

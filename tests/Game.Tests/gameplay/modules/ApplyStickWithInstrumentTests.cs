@@ -93,6 +93,7 @@ public class ApplyStickWithInstrumentTests
         module.OnStop += () => stops++;
 
         var pressedWith = RubThenStop(world, module);
+        world.Step(30);
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
@@ -102,6 +103,18 @@ public class ApplyStickWithInstrumentTests
         Assert.All(pressedWith, texture => Assert.False(texture.TryGetTarget(out _), "A texture the pressing used is still held."));
         var merged = workplace.MaskInstance.Body!.MainTex!;
         Assert.Equal((ApplyStick.MergeResolution, ApplyStick.MergeResolution), (merged.Width, merged.Height));
+    }
+
+    [Fact]
+    public void What_the_stopped_stage_let_go_of_is_collected_without_waiting_for_the_collector()
+    {
+        using var world = new InputWorld(50);
+        var (module, _, _) = Level();
+
+        var pressedWith = RubThenStop(world, module);
+        world.Step(30);
+
+        Assert.All(pressedWith, texture => Assert.False(texture.TryGetTarget(out _), "A texture the pressing used waits for a collection."));
     }
 
     [Fact]
@@ -165,7 +178,7 @@ public class ApplyStickWithInstrumentTests
         var paint = new WeakReference<Texture>(module.Instrument!.PaintResult!);
         module.Stop();
         var inverse = new WeakReference<Texture>(module.StickInstance!.CrumpleMask!);
-        world.Step(50);
+        world.Step(20);
         return [paint, inverse];
     }
 
