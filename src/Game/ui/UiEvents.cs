@@ -190,9 +190,16 @@ public sealed class UiEvents
         }
     }
 
-    /// <summary>Shows the main panel with the reception's record.</summary>
-    public void LaunchMainPanel(IMainInfo mainInfo) =>
+    /// <summary>
+    /// Shows the main panel with the reception's record, and lets go of the finished level's result: left bound until
+    /// the next level's result, it kept that level's photograph, its GPU target with it, alive through the whole next
+    /// level.
+    /// </summary>
+    public void LaunchMainPanel(IMainInfo mainInfo)
+    {
+        Runtime.Current.ProjectContainer.UnbindAll(WinInfoKey);
         ChangeUiScreen(UiPanelType.Main, Parameters(MainPanelInfoKey, mainInfo), bindParentInterfaces: true);
+    }
 
     /// <summary>Shows the mode selection panel with the selection's record.</summary>
     public void LaunchSelectModePanel(ISelectModeInfo selectModeInfo) =>

@@ -269,6 +269,21 @@ public class UiEventsTests
     }
 
     [Fact]
+    public void The_reception_after_a_result_lets_go_of_the_result_so_its_photograph_can_be_collected()
+    {
+        using var stages = new StagePanelsWorld();
+        var photograph = ShowResult(stages);
+
+        stages.Hub.LaunchMainPanel(new FakeMainInfo { Level = 3 });
+        stages.AssertShown(UiPanelType.Main);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(photograph.TryGetTarget(out _), "The finished level's photograph is still held.");
+        Assert.False(stages.World.Runtime.ProjectContainer.TryResolve<IWinInfo>("WinInfo", out _));
+    }
+
+    [Fact]
     public void A_later_record_under_a_key_leaves_none_of_the_earlier_records_contracts_bound()
     {
         using var stages = new StagePanelsWorld();
@@ -301,6 +316,14 @@ public class UiEventsTests
 
     // The records are made here, so that only the hub's bindings can keep them once this returns.
     [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture2D> ShowResult(StagePanelsWorld stages)
+    {
+        var photograph = new Texture2D(8, 8, "photograph");
+        StaticMembers.Raise(typeof(GameplayUnit), nameof(GameplayUnit.OnComplete), (IWinInfo)new WinInfo(90, 3, 2, photograph, 0.77f, null, new TestIntProperty(0)));
+        stages.AssertShown(UiPanelType.Win);
+        return new WeakReference<Texture2D>(photograph);
+    }
+
     private static List<WeakReference<FakeStageInfo>> LaunchEveryStagePanel(StagePanelsWorld stages)
     {
         var records = new List<WeakReference<FakeStageInfo>>();
@@ -354,7 +377,8 @@ public class UiEventsTests
                 UiPanelType.TimingTapStage,
                 UiPanelType.SmallSelection,
                 UiPanelType.SliderInventory,
-                UiPanelType.Win);
+                UiPanelType.Win,
+                UiPanelType.Main);
             World.LoadScene("Root", _ => new GameObject("root"));
             Hub = container.Resolve<UiEvents>();
             Manager = container.Resolve<UiManager>();

@@ -1,4 +1,5 @@
 using Atelier.Engine;
+using Atelier.Engine.Rendering;
 using Gameplay.Modules;
 using Gameplay.Stage;
 
@@ -24,6 +25,7 @@ public class FaceModeLevelDirector : LevelDirector
     private MaskBodyConfig[] m_maskBodyConfigs = [];
 
     private MaskBodyConfig? m_selectedMask;
+    private Texture? m_givenPicture;
 
     /// <summary>The select-mask-body module's shared configuration (set by content).</summary>
     public SelectMaskBodyModuleConfig? SelectMaskBodyModuleConfig
@@ -80,6 +82,27 @@ public class FaceModeLevelDirector : LevelDirector
             ?? throw new InvalidOperationException($"The mask body \"{body.Name}\" has no stick mesh: its content must set one.");
         var picture = m_faceStageConfig!.FaceResult
             ?? throw new InvalidOperationException($"The face stage of {Name} stopped without a face picture for the stick.");
+        m_givenPicture = picture;
         m_applyStickModuleConfig!.SetData(stickShape, picture);
+    }
+
+    /// <summary>
+    /// The face stage's and the apply-stick module's configs are shared by every level and would keep this level's face
+    /// picture (4 MB, and its GPU target) through the levels after it, a do-it-yourself level never writing the face
+    /// stage's: the level takes it back from both when it goes, unless a later level has given its own since.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (m_givenPicture is { } picture)
+        {
+            if (m_faceStageConfig is { } face && ReferenceEquals(face.FaceResult, picture))
+            {
+                face.FaceResult = null;
+            }
+
+            m_applyStickModuleConfig?.ClearIfHolding(picture);
+        }
+
+        base.OnDestroy();
     }
 }

@@ -170,6 +170,11 @@ public class ApplyStick : DiyModule
     {
     }
 
+    /// <summary>The stick has hidden and the stop is about to be raised: the variant lets go of what it pressed with; the base does nothing.</summary>
+    protected virtual void HandleStopped()
+    {
+    }
+
     /// <summary>The stick has appeared (on a module still running); the base does nothing.</summary>
     protected virtual void HandleStickAppear()
     {
@@ -192,6 +197,25 @@ public class ApplyStick : DiyModule
     private IEnumerator RaiseStopAfterDelay()
     {
         yield return new WaitForSeconds(StopDelay);
+        LetGoOfPressingTextures();
+        FreeWhatWasLetGo();
         RaiseStop();
+    }
+
+    // The merged picture stays on the mask; the hidden stick's crumple mask (the inverse made at the stop), the passes of
+    // the merge (whose materials hold the picture and the main texture at merge resolution and the crumple mask pressed
+    // through) and what the variant pressed with served only the pressing. The module's object lives until the level
+    // unloads, and holding them would keep 4 MB each, and their GPU copies, through the stages that follow. A later
+    // launch makes them again.
+    private void LetGoOfPressingTextures()
+    {
+        if (m_stickInstance is { } stick && !IsMissing(stick))
+        {
+            stick.CrumpleMask = null;
+        }
+
+        m_inverseTexture = null;
+        m_combineTexturesCmd = null;
+        HandleStopped();
     }
 }

@@ -22,4 +22,14 @@ public class ApplyStickModuleConfig
         StickShape = stickShape;
         Stick = stick;
     }
+
+    /// <summary>Empties the config if it still carries this picture: a level that is over lets go of its picture without emptying what a later level has given since.</summary>
+    public void ClearIfHolding(Texture stick)
+    {
+        if (ReferenceEquals(Stick, stick))
+        {
+            Stick = null;
+            StickShape = null;
+        }
+    }
 }

@@ -35,7 +35,7 @@ public class ApplyStickWithInstrument : ApplyStick
         set => m_instrumentPoint = value;
     }
 
-    /// <summary>The instrument made by the last launch, or null before it.</summary>
+    /// <summary>The instrument made by the last launch, from the launch until the stage has stopped.</summary>
     public PaintInstrument? Instrument => m_instrument;
 
     /// <summary>
@@ -72,6 +72,16 @@ public class ApplyStickWithInstrument : ApplyStick
         instrument.OnUse -= HandleInstrumentUse;
         instrument.Reset();
         instrument.GameObject.SetActive(false);
+    }
+
+    /// <summary>The instrument and its paint go once the stage has stopped.</summary>
+    protected override void HandleStopped()
+    {
+        if (m_instrument is { } instrument)
+        {
+            Destroy(instrument.GameObject);
+            m_instrument = null;
+        }
     }
 
     private void HandleInstrumentUse() => RequireStageStore().Dispatch(ActionType.ChangeApplyButtonState, true);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Atelier.Engine;
 using Atelier.Engine.Injection;
 using Gameplay.Content;
@@ -41,6 +42,13 @@ public abstract class DiyModule : Behaviour, IDiyModule
     /// <summary>Raises <see cref="OnStop"/>.</summary>
     protected void RaiseStop() => OnStop?.Invoke();
 
+    /// <summary>
+    /// Has the textures the module has just let go of freed, with their GPU copies: a full collection, asked for on the
+    /// next frame, so that what the module destroyed is gone by then and the collection does not share the frame the
+    /// next stage launches in. Left to the collector, they wait, 4 MB each, until it next looks at large objects.
+    /// </summary>
+    protected void FreeWhatWasLetGo() => StartCoroutine(RequestCollectionNextFrame());
+
     /// <summary>The injected stage store, or an error naming it.</summary>
     protected StageStore RequireStageStore() => m_stageStore ?? throw MissingService("stage store");
 
@@ -58,4 +66,10 @@ public abstract class DiyModule : Behaviour, IDiyModule
     /// <summary>The error for a service the level's container did not inject.</summary>
     protected InvalidOperationException MissingService(string service) =>
         new($"The module {Name} has no {service}: the level's container injects it.");
+
+    private static IEnumerator RequestCollectionNextFrame()
+    {
+        yield return null;
+        Resources.UnloadUnusedAssets();
+    }
 }

@@ -450,6 +450,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
     {
         yield return new WaitForSeconds(CameraMoveDuration);
         LetGoOfSprayingTextures();
+        FreeWhatWasLetGo();
         RaiseStop();
     }
 

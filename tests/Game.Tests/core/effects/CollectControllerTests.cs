@@ -83,6 +83,34 @@ public class CollectControllerTests
         Assert.Equal([1f, 1f], collect.Reports);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void Once_nothing_flies_the_controller_lets_go_of_the_flights_listener(long count)
+    {
+        using var collect = new CollectWorld();
+
+        var listener = StartFlightHeardBy(collect, count);
+        Assert.True(collect.AllLanded(collect.UiInfo));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(listener.TryGetTarget(out _), "The controller still holds the listener of a flight that has landed.");
+    }
+
+    [Fact]
+    public void Items_back_in_their_pool_hold_neither_end_of_their_flight()
+    {
+        using var collect = new CollectWorld();
+
+        var flown = FlyBetweenObjectsThenDestroyThem(collect);
+        collect.Runtime.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.All(flown, end => Assert.False(end.TryGetTarget(out _), "A landed item still holds an object of its flight."));
+    }
+
     [Fact]
     public void A_full_pool_takes_over_the_item_flown_longest_and_keeps_it_flying_until_its_last_flight_lands()
     {
@@ -244,4 +272,27 @@ public class CollectControllerTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
+
+    // The ends are made here and destroyed once every item has landed, so only the items can still hold them once
+    // this returns.
+    private static List<WeakReference<GameObject>> FlyBetweenObjectsThenDestroyThem(CollectWorld collect)
+    {
+        var from = new GameObject("reward_icon");
+        var to = new GameObject("coin_icon");
+        to.Transform.Position = new Vector3(10f, 0f, 5f);
+
+        collect.Controller.ResourceFlight(CollectTypeFly.UiToUi, from, to, 3, null, null, null);
+        Assert.True(collect.AllLanded(collect.UiInfo));
+        EngineObject.Destroy(from);
+        EngineObject.Destroy(to);
+        return [new WeakReference<GameObject>(from), new WeakReference<GameObject>(to)];
+    }
+
+    // The listener is made here, so nothing but the controller can hold it once this returns.
+    private static WeakReference<List<float>> StartFlightHeardBy(CollectWorld collect, long count)
+    {
+        var heard = new List<float>();
+        collect.Controller.ResourceFlight(CollectTypeFly.UiToUi, collect.From, collect.To, count, null, null, heard.Add);
+        return new WeakReference<List<float>>(heard);
+    }
 }

@@ -33,6 +33,36 @@ public class FaceModeLevelDirectorTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_face_level_that_goes_takes_its_face_picture_back_from_the_shared_configs_but_not_what_a_later_level_gave(bool laterLevelSetUp)
+    {
+        var content = new Content();
+        using var level = new LevelWorld();
+        var director = level.Build<FaceModeLevelDirector>(content.Modules(), content.SetUp);
+        var panel = new InventoryPanelStandIn(level.Store);
+        level.Unit.Launch();
+        level.Runtime.Step();
+        panel.Apply();
+        panel.Apply();
+        level.RunUntil(() => content.Stick.Stick is not null, "The face level did not give the stick its face picture.");
+        var later = LevelWorld.Picture("later level's picture");
+        var laterShape = new Mesh("later level's stick");
+        if (laterLevelSetUp)
+        {
+            content.FaceResult.FaceResult = later;
+            content.Stick.SetData(laterShape, later);
+        }
+
+        EngineObject.Destroy(director.GameObject);
+        level.Runtime.RunFrames(1);
+
+        Assert.Same(laterLevelSetUp ? later : null, content.FaceResult.FaceResult);
+        Assert.Same(laterLevelSetUp ? later : null, content.Stick.Stick);
+        Assert.Same(laterLevelSetUp ? laterShape : null, content.Stick.StickShape);
+    }
+
+    [Theory]
     [InlineData(Content.SelectModuleName, "no SelectMaskBodyModule module")]
     [InlineData(Content.FaceModuleName, "no FaceStage module")]
     [InlineData(Content.StickConfigName, "no apply-stick module config")]

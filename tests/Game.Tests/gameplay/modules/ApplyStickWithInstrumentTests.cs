@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Atelier.Engine;
 using Atelier.Engine.Animation;
 using Atelier.Engine.Injection;
@@ -84,6 +85,39 @@ public class ApplyStickWithInstrumentTests
     }
 
     [Fact]
+    public void Once_stopped_the_stage_lets_go_of_the_fan_its_paint_the_merge_passes_and_the_hidden_sticks_crumple_mask_but_not_the_merged_picture()
+    {
+        using var world = new InputWorld(50);
+        var (module, _, workplace) = Level();
+        var stops = 0;
+        module.OnStop += () => stops++;
+
+        var pressedWith = RubThenStop(world, module);
+        world.Step(30);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal(1, stops);
+        Assert.Null(module.Instrument);
+        Assert.Null(module.StickInstance!.CrumpleMask);
+        Assert.All(pressedWith, texture => Assert.False(texture.TryGetTarget(out _), "A texture the pressing used is still held."));
+        var merged = workplace.MaskInstance.Body!.MainTex!;
+        Assert.Equal((ApplyStick.MergeResolution, ApplyStick.MergeResolution), (merged.Width, merged.Height));
+    }
+
+    [Fact]
+    public void What_the_stopped_stage_let_go_of_is_collected_without_waiting_for_the_collector()
+    {
+        using var world = new InputWorld(50);
+        var (module, _, _) = Level();
+
+        var pressedWith = RubThenStop(world, module);
+        world.Step(30);
+
+        Assert.All(pressedWith, texture => Assert.False(texture.TryGetTarget(out _), "A texture the pressing used waits for a collection."));
+    }
+
+    [Fact]
     public void Without_a_stage_store_the_launch_fails_naming_it()
     {
         using var world = new InputWorld(50);
@@ -130,6 +164,22 @@ public class ApplyStickWithInstrumentTests
 
         Assert.True(shake.IsPlayingClip("shake"));
         Assert.Equal(1f, shake.GetState("shake")!.Speed);
+    }
+
+    // The fan's paint and the crumple mask left on the stick are only looked at here, so that nothing but the stage can
+    // hold them once this returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference<Texture>> RubThenStop(InputWorld world, ApplyStickWithInstrument module)
+    {
+        module.Launch();
+        world.Step(15);
+        world.Press(InputWorld.Pixel(0.5f, 0.5f));
+        world.Release();
+        var paint = new WeakReference<Texture>(module.Instrument!.PaintResult!);
+        module.Stop();
+        var inverse = new WeakReference<Texture>(module.StickInstance!.CrumpleMask!);
+        world.Step(20);
+        return [paint, inverse];
     }
 
     private static (ApplyStickWithInstrument Module, StageStore Store, Workplace Workplace) Level(bool inject = true)

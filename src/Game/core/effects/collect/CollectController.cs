@@ -69,6 +69,8 @@ public sealed class CollectController : Behaviour
             m_flightsOnItem[item] = m_flightsOnItem.GetValueOrDefault(item) + 1;
             StartCoroutine(MakeProgress(item));
         }
+
+        LetGoWhenNothingFlies();
     }
 
     private static CollectItem TakeItem(PoolCollectElements pool, CollectTypeFly typeFly)
@@ -130,5 +132,17 @@ public sealed class CollectController : Behaviour
         // A flight of no items has nothing left to land: any landing reported to it is all of it.
         var share = m_startAnimCount > 0 ? 1.0 - ((double)m_animCount / m_startAnimCount) : 1.0;
         m_onAnimProgress?.Invoke((float)share);
+        LetGoWhenNothingFlies();
+    }
+
+    // With nothing in the air no landing can report to the listener again; kept, it would hold whoever listened (a
+    // result panel, its photograph with it) until the next flight, long after that listener's scene has gone.
+    private void LetGoWhenNothingFlies()
+    {
+        if (m_flightsOnItem.Count == 0)
+        {
+            m_onAnimProgress = null;
+            m_newInfo = null;
+        }
     }
 }

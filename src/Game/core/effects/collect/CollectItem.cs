@@ -136,6 +136,17 @@ public sealed class CollectItem : Behaviour
         m_fromPosition = PositionOf(from);
     }
 
+    /// <summary>
+    /// Forgets where the last flight went and the camera it was seen by, once the item is back in its pool: kept, they
+    /// would hold the panel the coins flew across (a result panel, its photograph with it) long after its scene had gone.
+    /// </summary>
+    internal void ForgetFlight()
+    {
+        m_from = null;
+        m_to = null;
+        m_camera = null;
+    }
+
     /// <summary>Shows the item at share <paramref name="progress"/> of its flight: its place on the path, its scale and its spin.</summary>
     public void SetState(float progress)
     {

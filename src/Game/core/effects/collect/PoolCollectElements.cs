@@ -171,6 +171,7 @@ public sealed class PoolCollectElements : Behaviour
             {
                 item.GameObject.SetActive(false);
                 item.Transform.SetParent(Parent, worldPositionStays: false);
+                item.ForgetFlight();
             }
 
             m_outPool.Remove(item);
