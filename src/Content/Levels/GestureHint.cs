@@ -7,7 +7,8 @@ namespace Atelier.Content.Levels;
 /// <summary>
 /// A plain on-screen hint for the player's first level: a hand that shows a gesture over a spot of the screen, pulsing
 /// gently, until the player touches the screen, when it fades away. <see cref="Show"/> brings it back for the next stage.
-/// It takes no touches itself. Time is unscaled, so it keeps moving while the game's time is slowed.
+/// It takes no touches itself. Time is unscaled, so it keeps moving while the game's time is slowed; it stands still while
+/// the game is paused.
 /// </summary>
 public sealed class GestureHint : Behaviour
 {
@@ -94,15 +95,19 @@ public sealed class GestureHint : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (m_fade < 0f && Input.GetMouseButtonDown(0))
+        // A paused game (time scale 0) holds the hint where it is, as it holds everything else, and a press on the
+        // pause menu is not the player starting the gesture.
+        var isPaused = Time.TimeScale <= 0f;
+        if (m_fade < 0f && !isPaused && Input.GetMouseButtonDown(0))
         {
             Hide();
         }
 
-        m_time += Time.UnscaledDeltaTime;
+        var delta = isPaused ? 0f : Time.UnscaledDeltaTime;
+        m_time += delta;
         if (m_fade >= 0f)
         {
-            m_fade += Time.UnscaledDeltaTime;
+            m_fade += delta;
             RequireGroup().Alpha = MathF.Max(0f, 1f - (m_fade / FadeDuration));
             if (m_fade >= FadeDuration)
             {

@@ -20,6 +20,9 @@ internal sealed class PanelKit
     /// <summary>Panels draw above the shop's own canvases.</summary>
     public const int PanelSortingOrder = 10;
 
+    /// <summary>The pause menu draws above everything else the game shows: the panels, the tutorial's hints and flying coins.</summary>
+    public const int MenuSortingOrder = 30;
+
     public const float TitleSize = 96f;
     public const float HeadingSize = 72f;
     public const float BodySize = 56f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Content.Art;
+using Atelier.Engine.UI;
 using Game.UI;
 using Kestrune.Core.Ui;
 
@@ -10,6 +11,7 @@ public static partial class PanelScenes
     private static void BuildMenu(PanelKit kit)
     {
         var panel = PanelKit.PanelRoot<MenuPanel>(UiPanelType.Menu, out var content);
+        panel.GetComponent<Canvas>()!.SortingOrder = PanelKit.MenuSortingOrder;
         var card = kit.Card(content, new Vector2(900f, 1240f), 0.55f).GameObject;
 
         var top = new Vector2(0.5f, 1f);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Atelier.Content.Levels;
 using Atelier.Engine;
 using Atelier.Engine.Audio;
+using Atelier.Engine.UI;
 using Atelier.Game.Tests.Data;
 using Game.UI;
 using Gameplay;
@@ -22,6 +24,7 @@ public class MenuPlayThroughTests
         world.RunUntil(() => world.Runtime.SceneManager.FindFirstObjectByType<GameplayUnit>() is not null, 60 * Second, "No level started.");
         player.IsPaused = true;
         world.RunUntil(() => world.UiManager.IsShowed(UiPanelType.InventoryStage), 10 * Second, "The first stage's panel never showed.");
+        world.RunUntil(() => world.Runtime.SceneManager.FindFirstObjectByType<GestureHint>() is not null, 10 * Second, "The tutorial's hand hint never showed.");
 
         world.PressKey(Key.Escape);
         var menu = world.RunUntilShown<MenuPanel>(UiPanelType.Menu);
@@ -34,6 +37,7 @@ public class MenuPlayThroughTests
         Assert.Equal(before, Poses(world));
         Assert.True(world.UiManager.IsShowed(UiPanelType.InventoryStage));
         Assert.True(world.Bot.CanPress(menu.ResumeButton!), world.Bot.WhyNotPressable(menu.ResumeButton!));
+        AssertDrawnAboveEverything(world, menu);
 
         world.PressKey(Key.Escape);
         world.Runtime.RunFrames(3 * Second);
@@ -43,6 +47,15 @@ public class MenuPlayThroughTests
         Assert.Equal(UiPanelType.InventoryStage, world.UiManager.UiPanelType);
         Assert.True(world.Runtime.Time.TimeSinceStart > pausedAt + 2.9f);
         Assert.NotEqual(before, Poses(world));
+    }
+
+    // The tutorial's first stage shows its hand hint, which draws above the panels; the menu must still cover it.
+    private static void AssertDrawnAboveEverything(PlayThroughWorld world, MenuPanel menu)
+    {
+        var menuCanvas = menu.GetComponent<Canvas>()!;
+        var others = world.Runtime.SceneManager.FindObjectsByType<Canvas>().Where(canvas => canvas != menuCanvas && canvas.IsRootCanvas).ToList();
+        Assert.NotEmpty(others);
+        Assert.All(others, canvas => Assert.True(canvas.SortingOrder < menuCanvas.SortingOrder, $"{canvas.Name} sorts at {canvas.SortingOrder}, not below the menu's {menuCanvas.SortingOrder}."));
     }
 
     [Fact]
