@@ -9,7 +9,8 @@ public sealed class WindowFactAttribute : LinuxFactAttribute
     private const int ProbeAttempts = 3;
 
     // One answer for the whole run: a probe per test opened a burst of X connections at discovery, and on a loaded
-    // machine one of them could find the display not answering and skip that test alone.
+    // machine one of them could find the display not answering and skip that test alone. The probe also keeps the
+    // display it found fit connected, so it does not reset between one test's window and the next.
     private static readonly Lazy<string?> DisplayProblem = new(ProbeDisplay);
 
     public WindowFactAttribute()

@@ -6,7 +6,10 @@ namespace Atelier.Engine.Raylib.Host;
 /// <summary>
 /// Finds out, before any window opens, whether one can: when the windowing layer fails to start it carries on
 /// into OpenGL calls that are not there and the process dies, so the game asks first and can say why not.
-/// On Linux it connects to the X display, looks for OpenGL there and makes (and drops) an OpenGL 3.3 context.
+/// On Linux it connects to the X display, looks for OpenGL there and makes (and drops) an OpenGL 3.3 context. The
+/// connection to a display found fit stays open while the process runs: an X server with no other client (one started
+/// for the game alone) resets when its last client leaves and refuses the connections made meanwhile, so closing it
+/// could leave the window that opens next without a display.
 /// </summary>
 public static unsafe class DisplayProbe
 {
@@ -21,6 +24,8 @@ public static unsafe class DisplayProbe
     private const int GlxContextMinorVersion = 0x2092;
     private const int GlxContextProfileMask = 0x9126;
     private const int GlxContextCoreProfileBit = 0x1;
+
+    private static nint m_held;
 
     /// <summary>Null when the game's window can open here, else a sentence saying why it cannot.</summary>
     public static string? FindProblem()
@@ -58,17 +63,26 @@ public static unsafe class DisplayProbe
             return $"The X display '{display}' does not answer. Start the game on a running desktop, or without one under xvfb-run.";
         }
 
+        var isFit = false;
         try
         {
-            return XQueryExtension(connection, Text("GLX"), out _, out _, out _) == 0
+            var problem = XQueryExtension(connection, Text("GLX"), out _, out _, out _) == 0
                 ? $"The X display '{display}' has no OpenGL (GLX); the game needs OpenGL 3.3."
                 : ProbeOpenGl(connection, display);
+            isFit = problem is null;
+            return problem;
         }
         finally
         {
-            _ = XCloseDisplay(connection);
+            if (!isFit || !Hold(connection))
+            {
+                _ = XCloseDisplay(connection);
+            }
         }
     }
+
+    // Keeps the first fit display's connection; answers false when one is held already, and this one can go.
+    private static bool Hold(nint connection) => Interlocked.CompareExchange(ref m_held, connection, 0) == 0;
 
     private static string? ProbeOpenGl(nint connection, string display)
     {
