@@ -132,7 +132,7 @@ public sealed class Runtime : IDisposable
         Renderer?.Render(this);
         Tasks.ResumeEndOfFrameTasks();
         FlushDestroyed();
-        Resources.EndFrame(SceneManager.IsSceneChangeUnderWay);
+        Resources.EndFrame(SceneManager.IsUnloadUnderWay, SceneManager.IsSettlingAfterBuild);
     }
 
     /// <summary>Runs a number of frames.</summary>

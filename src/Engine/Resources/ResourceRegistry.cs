@@ -6,6 +6,9 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, object> m_assets = new(StringComparer.Ordinal);
     private AsyncOperation? m_unloading;
 
+    // The count of full collections at the end of the first frame, since the request, in which no unload was under way.
+    private int? m_fullCollectionsOnceUnloaded;
+
     /// <summary>Registers (or replaces) the asset at a path.</summary>
     public void Register(string path, object asset) => m_assets[path] = asset;
 
@@ -32,18 +35,38 @@ public sealed class ResourceRegistry
     /// <summary>
     /// Runs the asked-for collection at the end of a frame in which no scene unload ran or waited to run, and that
     /// neither built a scene nor came soon after the frame that did: then the unloaded objects are gone, and the
-    /// collection does not add to the frames that destroy one scene, build the next and launch what it built.
+    /// collection does not add to the frames that destroy one scene, build the next and launch what it built. A full
+    /// collection that the runtime ran by itself once the unloads were done has freed what they left, so the operation
+    /// completes then without another.
     /// </summary>
-    internal void EndFrame(bool sceneChangeUnderWay)
+    internal void EndFrame(bool unloadUnderWay, bool settlingAfterBuild)
     {
-        if (m_unloading is null || sceneChangeUnderWay)
+        if (m_unloading is null)
+        {
+            return;
+        }
+
+        if (unloadUnderWay)
+        {
+            m_fullCollectionsOnceUnloaded = null;
+            return;
+        }
+
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        m_fullCollectionsOnceUnloaded ??= fullCollections;
+        if (settlingAfterBuild)
         {
             return;
         }
 
         var unloading = m_unloading;
+        if (fullCollections == m_fullCollectionsOnceUnloaded)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        }
+
         m_unloading = null;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        m_fullCollectionsOnceUnloaded = null;
         unloading.Complete();
     }
 }

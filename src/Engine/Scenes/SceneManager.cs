@@ -197,18 +197,11 @@ public sealed class SceneManager
     /// </summary>
     internal const int FramesSettlingAfterBuild = 30;
 
-    /// <summary>
-    /// True while an unload started with <see cref="UnloadSceneAsync(string)"/> has yet to run, in the frame it runs,
-    /// and in the frame that built a scene and the <see cref="FramesSettlingAfterBuild"/> after it.
-    /// </summary>
-    internal bool IsSceneChangeUnderWay
-    {
-        get
-        {
-            var frame = m_runtime.Time.FrameCount;
-            return m_lastUnloadFrame == frame || frame - m_lastBuildFrame <= FramesSettlingAfterBuild || m_pending.Exists(pending => pending.IsUnload);
-        }
-    }
+    /// <summary>True while an unload started with <see cref="UnloadSceneAsync(string)"/> has yet to run, and in the frame it runs.</summary>
+    internal bool IsUnloadUnderWay => m_lastUnloadFrame == m_runtime.Time.FrameCount || m_pending.Exists(pending => pending.IsUnload);
+
+    /// <summary>True in the frame that built a scene and the <see cref="FramesSettlingAfterBuild"/> after it.</summary>
+    internal bool IsSettlingAfterBuild => m_runtime.Time.FrameCount - m_lastBuildFrame <= FramesSettlingAfterBuild;
 
     /// <summary>Runs the loads and unloads started on earlier frames.</summary>
     internal void ProcessPending()

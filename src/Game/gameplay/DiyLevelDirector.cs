@@ -28,7 +28,7 @@ public abstract class DiyLevelDirector : LevelDirector
     [Authored]
     private DecorVariant[] m_allDecor = [];
 
-    private Texture[]? m_givenStencilLayers;
+    private IReadOnlyList<PackedTexture>? m_givenStencilLayers;
 
     /// <summary>The select-mask-body module's shared configuration (set by content).</summary>
     public SelectMaskBodyModuleConfig? SelectMaskBodyModuleConfig
@@ -107,14 +107,14 @@ public abstract class DiyLevelDirector : LevelDirector
         var stick = design.Stick ?? throw new InvalidOperationException($"The stencil design \"{design.Name}\" has no stick picture: its content must set one.");
         var stickShape = body.Stick ?? throw new InvalidOperationException($"The mask body \"{body.Name}\" has no stick mesh: its content must set one.");
         RequireDesignConfigs();
-        m_givenStencilLayers = design.StencilLayers;
+        m_givenStencilLayers = design.PackedStencilLayers;
         m_stencilModuleConfig!.SetData(body.Stencil, m_givenStencilLayers, stick);
         m_applyStickModuleConfig!.SetData(stickShape, stick);
         m_decorationModuleConfig!.SetData(m_allDecor);
     }
 
     /// <summary>
-    /// The stencil config is shared by every level and would keep this level's stencils, unpacked, through the levels
+    /// The stencil config is shared by every level and would keep this level's stencils, those unpacked, through the levels
     /// after it (a face level never writes it): the level takes them back when it goes.
     /// </summary>
     protected override void OnDestroy()

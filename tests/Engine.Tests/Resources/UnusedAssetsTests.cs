@@ -48,6 +48,55 @@ public class UnusedAssetsTests
         Assert.True(unloading.IsDone);
     }
 
+    // Large allocations set off full collections of their own while a scene's launch settles; one of those after the
+    // unload has freed what the unloaded scene held, and a second, forced one would only add its pause to a frame.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_collection_run_by_itself_once_the_unload_is_done_spares_the_one_asked_for(bool collectedMeanwhile)
+    {
+        using var world = new TestWorld();
+        var texture = HoldTextureInScene(world, "Level");
+        world.Runtime.RunFrames(SceneManager.FramesSettlingAfterBuild + 2);
+        world.Runtime.SceneManager.UnloadSceneAsync("Level");
+        world.Runtime.SceneManager.Register("Next", _ => { });
+        world.Runtime.SceneManager.LoadSceneAsync("Next");
+        var unloading = world.Runtime.Resources.UnloadUnusedAssets();
+        world.Runtime.RunFrames(3);
+        Assert.False(unloading.IsDone);
+        if (collectedMeanwhile)
+        {
+            GC.Collect();
+        }
+
+        var beforeLastFrame = GC.CollectionCount(GC.MaxGeneration);
+        for (var frame = 0; frame <= SceneManager.FramesSettlingAfterBuild && !unloading.IsDone; frame++)
+        {
+            beforeLastFrame = GC.CollectionCount(GC.MaxGeneration);
+            world.Runtime.Step();
+        }
+
+        Assert.True(unloading.IsDone);
+        Assert.Equal(collectedMeanwhile, GC.CollectionCount(GC.MaxGeneration) == beforeLastFrame);
+        Assert.False(texture.TryGetTarget(out _));
+    }
+
+    [Fact]
+    public void A_full_collection_during_the_unload_itself_does_not_spare_the_one_asked_for()
+    {
+        using var world = new TestWorld();
+        var texture = HoldTextureInScene(world, "Level");
+        world.Runtime.RunFrames(SceneManager.FramesSettlingAfterBuild + 2);
+        world.Runtime.SceneManager.UnloadSceneAsync("Level");
+        var unloading = world.Runtime.Resources.UnloadUnusedAssets();
+        GC.Collect();
+
+        world.Runtime.RunFrames(2);
+
+        Assert.True(unloading.IsDone);
+        Assert.False(texture.TryGetTarget(out _));
+    }
+
     [Fact]
     public void Calls_before_the_collection_share_one_operation_and_a_later_call_starts_another()
     {

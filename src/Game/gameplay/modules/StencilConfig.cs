@@ -31,6 +31,9 @@ public class StencilConfig : SelectableItemConfig
         set => m_stencilLayers = [.. (value ?? []).Select(Pack)];
     }
 
+    /// <summary>The stencils in spraying order, still packed, for a reader that unpacks each only when it needs it.</summary>
+    public IReadOnlyList<PackedTexture> PackedStencilLayers => m_stencilLayers;
+
     /// <summary>The picture the stick presses onto the mask; a set texture is packed, and the set one itself not kept.</summary>
     /// <exception cref="ArgumentException">The set texture has no CPU pixels to pack.</exception>
     public Texture? Stick

@@ -385,6 +385,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         var stencil = config.GetStencilLayer(id);
         layer.SetStencilTex(stencil);
         m_stencilResample = ResampleAhead.Start(this, stencil, TextureResolution, () => m_stencilCopy ??= new RenderTexture(TextureResolution, TextureResolution, "stencil at paint resolution"));
+        StartCoroutine(UnpackAhead(id + 1, m_stencilResample));
         layer.Transform.Position = m_workplace!.MaskInstance.Body!.Position;
 
         // Fresh paint is transparent: opaque black would be merged as black wherever the stencil is open and nothing was sprayed.
@@ -443,6 +444,23 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         if (!m_isStopping)
         {
             m_applyStencil?.MakeResultAhead();
+        }
+    }
+
+    // The next stencil is unpacked a frame after this one's copy at paint resolution is done, so neither the launch
+    // nor the apply that brings it in makes its texture.
+    private IEnumerator UnpackAhead(int id, BandedResample? resample)
+    {
+        while (resample is { IsDone: false })
+        {
+            yield return null;
+        }
+
+        yield return null;
+        var config = Config;
+        if (!m_isStopping && id < config.LayersCount)
+        {
+            _ = config.GetStencilLayer(id);
         }
     }
 

@@ -408,6 +408,50 @@ public class StencilModuleTests
         Assert.Throws<InvalidOperationException>(info.Complete);
     }
 
+    [Fact]
+    public void Packed_stencils_are_unpacked_one_at_a_time_the_launch_and_each_apply_finding_theirs_made_in_a_frame_before()
+    {
+        using var level = new Level(stencils: 3, packed: true);
+        var resampleFrames = (StencilModule.TextureResolution / ResampleAhead.RowsPerFrame) + 2;
+
+        level.Module.Launch();
+        Assert.Equal([true, false, false], Unpacked(level.Config));
+        var first = level.Module.ActiveStencil;
+        level.Step(resampleFrames);
+        Assert.Equal([true, true, false], Unpacked(level.Config));
+
+        var second = level.Config.GetStencilLayer(1);
+        level.Complete();
+        Assert.Same(second, level.Module.ActiveStencil);
+        Assert.Equal([true, true, false], Unpacked(level.Config));
+        level.Step(resampleFrames);
+        Assert.Equal([true, true, true], Unpacked(level.Config));
+
+        // What was unpacked is kept: the first stencil is the one the launch laid, and every one has the given pixels.
+        Assert.Same(first, level.Config.GetStencilLayer(0));
+        Assert.All(level.Config, stencil => Assert.Equal(Level.HalfOpen(8).GetPixels32().ToArray(), ((Texture2D)stencil).GetPixels32().ToArray()));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_config_given_packed_stencils_lets_go_of_them_only_for_the_list_it_was_given(bool sameList)
+    {
+        var config = new StencilModuleConfig();
+        PackedTexture[] given = [PackedTexture.Pack(Level.HalfOpen(8)), PackedTexture.Pack(Level.HalfOpen(8))];
+        config.SetData(new Mesh("stencil"), given, null);
+        var read = config.GetStencilLayer(1);
+
+        config.ClearIfHolding(sameList ? given : given.ToArray());
+
+        Assert.Equal(sameList ? 0 : 2, config.LayersCount);
+        if (!sameList)
+        {
+            Assert.Same(read, config.GetStencilLayer(1));
+            Assert.False(config.IsUnpacked(0));
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
@@ -436,6 +480,8 @@ public class StencilModuleTests
         Assert.Equal(2, config.Count());
     }
 
+    private static bool[] Unpacked(StencilModuleConfig config) => [.. Enumerable.Range(0, config.LayersCount).Select(config.IsUnpacked)];
+
     // A count rather than a check per pixel: a million failed checks would swamp the report.
     private static int CountWhere(Texture2D texture, Func<Color32, bool> predicate) => texture.GetPixels32().ToArray().Count(predicate);
 
@@ -445,7 +491,7 @@ public class StencilModuleTests
     /// </summary>
     private sealed class Level : IDisposable
     {
-        public Level(int stencils, bool inject = true)
+        public Level(int stencils, bool inject = true, bool packed = false)
         {
             Input = new InputWorld(50);
             PaintingPrograms.Register();
@@ -471,7 +517,15 @@ public class StencilModuleTests
             Workplace.MaskInstance.Body = PlainBody();
 
             var stencilTextures = Enumerable.Range(0, stencils).Select(_ => (Texture)HalfOpen(8)).ToArray();
-            Config.SetData(new Mesh("stencil"), stencilTextures, null);
+            if (packed)
+            {
+                Config.SetData(new Mesh("stencil"), stencilTextures.Select(texture => PackedTexture.Pack((Texture2D)texture)).ToArray(), null);
+            }
+            else
+            {
+                Config.SetData(new Mesh("stencil"), stencilTextures, null);
+            }
+
             Config.Stencil!.SetGeometry(PaintInstrumentTests.Quad().Vertices, PaintInstrumentTests.Quad().Triangles, uv: PaintInstrumentTests.Quad().Uv);
 
             Module = new GameObject("stencil module").AddComponent<StencilModule>();
@@ -613,7 +667,7 @@ public class StencilModuleTests
             EffectColor = color with { A = 0.5f },
         };
 
-        private static Texture2D HalfOpen(int size)
+        public static Texture2D HalfOpen(int size)
         {
             var stencil = new Texture2D(size, size, "half open");
             for (var y = 0; y < size; y++)
