@@ -455,7 +455,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
     }
 
     // The merged picture stays on the mask; the can's paint, the last cut and the stencil at paint resolution served only
-    // the spraying. The stage's object lives until the level unloads, and holding them would keep 4 MB each, and their
+    // the spraying, and the passes' materials hold the last two as their inputs. The stage's object lives until the level unloads, and holding them would keep 4 MB each, and their
     // GPU copies, through the stages that follow. A later launch makes them again.
     private void LetGoOfSprayingTextures()
     {
@@ -466,6 +466,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         }
 
         m_applyStencil?.Release();
+        m_combineTextures?.ReleaseOverlay();
         m_stencilCopy = null;
     }
 
