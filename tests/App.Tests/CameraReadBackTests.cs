@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Atelier.Engine;
 using Atelier.Engine.Raylib.Drawing;
 using Atelier.Engine.Rendering;
@@ -57,21 +58,61 @@ public class CameraReadBackTests
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.BackgroundColor = new Engine.Color(1, 0, 0, 1);
         camera.TargetTexture = target;
+        WithRenderer(runtime, renderer =>
+        {
+            renderer.Render(runtime);
+            camera.Render();
+            renderer.Render(runtime);
+        });
+
+        Assert.All(target.GetPixels32().ToArray(), pixel => Assert.Equal(new Color32(255, 0, 0, 255), pixel));
+    }
+
+    // A camera the renderer still held after its frame would keep its scene, and every texture in it, through the
+    // collection that follows the scene's unload.
+    [WindowFact]
+    public void The_renderer_keeps_no_camera_of_a_drawn_frame_once_its_scene_is_unloaded()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true });
+        WithRenderer(runtime, renderer =>
+        {
+            var drawn = DrawOneFrameThroughASceneCamera(runtime, renderer);
+
+            runtime.SceneManager.UnloadSceneAsync("Level");
+            runtime.RunFrames(2);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+
+            Assert.False(drawn.TryGetTarget(out _));
+        });
+    }
+
+    private static void WithRenderer(Runtime runtime, Action<RaylibRenderer> use)
+    {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(16, 16, "read-back test");
+        RL.InitWindow(16, 16, "renderer test");
         try
         {
             using var renderer = new RaylibRenderer();
             renderer.Attach(runtime);
-            renderer.Render(runtime);
-            camera.Render();
-            renderer.Render(runtime);
+            use(renderer);
         }
         finally
         {
             RL.CloseWindow();
         }
+    }
 
-        Assert.All(target.GetPixels32().ToArray(), pixel => Assert.Equal(new Color32(255, 0, 0, 255), pixel));
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Camera> DrawOneFrameThroughASceneCamera(Runtime runtime, RaylibRenderer renderer)
+    {
+        var made = new WeakReference<Camera>(null!);
+        runtime.SceneManager.Register("Level", _ => made.SetTarget(new GameObject("camera").AddComponent<Camera>()));
+        runtime.SceneManager.LoadScene("Level");
+        runtime.Step();
+        Assert.True(made.TryGetTarget(out var camera) && runtime.Feature<RenderWorld>().Cameras.Contains(camera));
+        renderer.Render(runtime);
+        return made;
     }
 }

@@ -124,6 +124,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         RL.EndDrawing();
+
+        // Held past the frame, the cameras would keep the scenes they sit in alive through a collection run before
+        // the next frame draws, such as the one after a scene unload.
+        m_cameras.Clear();
     }
 
     /// <summary>Waits for the screenshots still being encoded and reports those that failed; call once the frames have ended.</summary>

@@ -58,4 +58,16 @@ public class RenderTexture : Texture2D
             }
         }
     }
+
+    /// <summary>
+    /// Lets go of the released scratch textures, so that the collection freeing what the game has let go of takes
+    /// them too: a 1024 x 1024 one a painting stage used would otherwise stay for the rest of the session.
+    /// </summary>
+    internal static void EmptyPool()
+    {
+        lock (PoolLock)
+        {
+            Pool.Clear();
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Atelier.Engine.Rendering;
+
 namespace Atelier.Engine;
 
 /// <summary>Assets registered by path ("ab_test_config", "Prefabs/Effects/Confetti"); a missing path answers none.</summary>
@@ -27,8 +29,9 @@ public sealed class ResourceRegistry
 
     /// <summary>
     /// Frees assets nothing references: once the scene unloads under way have run, a full collection takes every
-    /// texture and mesh that only the destroyed objects held, and the renderer frees their GPU copies when it next
-    /// draws. Done at the end of the frame that collects; calls before then share one operation.
+    /// texture and mesh that only the destroyed objects held, and the pooled scratch textures no pass holds, and the
+    /// renderer frees their GPU copies when it next draws. Done at the end of the frame that collects; calls before then
+    /// share one operation.
     /// </summary>
     public AsyncOperation UnloadUnusedAssets() => m_unloading ??= new AsyncOperation();
 
@@ -60,6 +63,7 @@ public sealed class ResourceRegistry
         }
 
         var unloading = m_unloading;
+        RenderTexture.EmptyPool();
         if (fullCollections == m_fullCollectionsOnceUnloaded)
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);

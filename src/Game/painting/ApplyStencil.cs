@@ -27,8 +27,15 @@ public sealed class ApplyStencil
     /// </summary>
     public RenderTexture? Result { get; private set; }
 
-    /// <summary>Lets go of the last cut, so nothing here keeps it alive; the next execution makes a new one.</summary>
-    public void Release() => Result = null;
+    /// <summary>
+    /// Lets go of the last cut and of the stencil it was cut by, so nothing here keeps them alive; the next execution
+    /// makes a new cut.
+    /// </summary>
+    public void Release()
+    {
+        Result = null;
+        m_applyStencil.SetTexture(StencilTex, null);
+    }
 
     /// <summary>Makes the texture the next execution fills, when there is none yet, so that it is not made in that execution's frame.</summary>
     public void MakeResultAhead() => Result ??= new RenderTexture(m_resolution.X, m_resolution.Y, ShaderName);

@@ -32,6 +32,9 @@ public class CombineTextures
         Result = EffectPass.Run(main, m_combineTextures, m_resolution.X, m_resolution.Y);
     }
 
+    /// <summary>Lets go of the last overlay, so nothing here keeps it alive; <see cref="Result"/> is left as it was.</summary>
+    public void ReleaseOverlay() => m_combineTextures.SetTexture(CombineTex, null);
+
     /// <summary>
     /// Refills a texture of the caller's with the overlay laid over the main picture; the target may be the main picture
     /// itself, merged over in place. <see cref="Result"/> is left as it was.

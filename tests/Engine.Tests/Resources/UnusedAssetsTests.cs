@@ -120,6 +120,29 @@ public class UnusedAssetsTests
         Assert.False(third.IsDone);
     }
 
+    // A size no other test asks for, so that no test running alongside takes the texture out of the pool.
+    [Fact]
+    public void The_collection_takes_the_scratch_textures_released_to_the_pool()
+    {
+        using var world = new TestWorld();
+        world.Runtime.RunFrames(SceneManager.FramesSettlingAfterBuild + 2);
+        var released = ReleaseScratchTexture(37, 29);
+
+        var unloading = world.Runtime.Resources.UnloadUnusedAssets();
+        world.Runtime.Step();
+
+        Assert.True(unloading.IsDone);
+        Assert.False(released.TryGetTarget(out _));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<RenderTexture> ReleaseScratchTexture(int width, int height)
+    {
+        var scratch = RenderTexture.GetTemporary(width, height);
+        RenderTexture.ReleaseTemporary(scratch);
+        return new WeakReference<RenderTexture>(scratch);
+    }
+
     // The texture is made inside the scene's builder, so nothing but the built object holds it.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference<Texture2D> HoldTextureInScene(TestWorld world, string sceneName)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Atelier.Content.Painting;
 using Atelier.Engine;
 using Atelier.Engine.Rendering;
@@ -57,6 +58,25 @@ public sealed class EffectCommandsTests
         Assert.Same(first, stencil.Result);
         Assert.Equal(paint, stencil.Result!.GetPixel(1, 5));
         Assert.Equal(paint with { A = closedRightHalf ? (byte)0 : (byte)255 }, stencil.Result.GetPixel(6, 5));
+    }
+
+    // Held by the passes' materials as their inputs, a 1024 x 1024 stencil and cut would outlive the stage that used them.
+    [Fact]
+    public void Released_commands_keep_neither_the_stencil_nor_the_overlay_and_the_merge_keeps_its_result()
+    {
+        var stencil = new ApplyStencil(new Vector2Int(4, 4));
+        var combine = new CombineTextures(new Vector2Int(4, 4));
+        var (usedStencil, usedOverlay) = CutAndMerge(stencil, combine);
+
+        stencil.Release();
+        combine.ReleaseOverlay();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(usedStencil.TryGetTarget(out _));
+        Assert.False(usedOverlay.TryGetTarget(out _));
+        Assert.Equal(Red, combine.Result!.GetPixel(1, 1));
     }
 
     [Fact]
@@ -226,5 +246,16 @@ public sealed class EffectCommandsTests
         }
 
         return texture;
+    }
+
+    // The inputs are made here, so that nothing but the commands can hold them once this returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference<Texture> Stencil, WeakReference<Texture> Overlay) CutAndMerge(ApplyStencil stencil, CombineTextures combine)
+    {
+        var open = Solid(4, 4, White);
+        stencil.Execute(Solid(4, 4, Red), open);
+        var cut = stencil.Result!;
+        combine.Execute(Solid(4, 4, Blue), cut);
+        return (new WeakReference<Texture>(open), new WeakReference<Texture>(cut));
     }
 }

@@ -472,9 +472,10 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         RaiseStop();
     }
 
-    // The merged picture stays on the mask; the can's paint, the last cut and the stencil at paint resolution served only
-    // the spraying. The stage's object lives until the level unloads, and holding them would keep 4 MB each, and their
-    // GPU copies, through the stages that follow. A later launch makes them again.
+    // The merged picture stays on the mask, which alone holds it from now on, so a later stage that paints the mask anew
+    // frees it; the can's paint, the last cut and the stencil at paint resolution served only the spraying, and the
+    // passes' materials hold the last two as their inputs. The stage's object lives until the level unloads, and holding
+    // them would keep 4 MB each, and their GPU copies, through the stages that follow. A later launch makes them again.
     private void LetGoOfSprayingTextures()
     {
         if (m_paintInstrument is { } instrument)
@@ -484,7 +485,9 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         }
 
         m_applyStencil?.Release();
+        m_combineTextures?.ReleaseOverlay();
         m_stencilCopy = null;
+        m_picture = null;
     }
 
     /// <summary>Applies the module's current stencil; the stage info's completion runs it.</summary>

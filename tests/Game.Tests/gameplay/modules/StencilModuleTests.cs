@@ -242,13 +242,41 @@ public class StencilModuleTests
         var paint = SprayApplyAndStop(level);
         level.Step(1);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        CollectAll();
 
         Assert.False(paint.TryGetTarget(out _));
         var merged = (Texture2D)level.Module.MaskInstance!.MainTex!;
         Assert.Equal(Red, merged.GetPixel(256, 512));
+    }
+
+    // The stage that follows gives the mask a picture of its own; the stencil stage's merged one must then be freed.
+    [Fact]
+    public void Once_stopped_the_stage_does_not_keep_the_merged_picture_the_mask_has_since_replaced()
+    {
+        using var level = new Level(stencils: 1);
+        SprayApplyAndStop(level);
+        var merged = ReplaceMaskPicture(level);
+        level.Step(1);
+
+        CollectAll();
+
+        Assert.False(merged.TryGetTarget(out _));
+    }
+
+    private static void CollectAll()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> ReplaceMaskPicture(Level level)
+    {
+        var mask = level.Module.MaskInstance!;
+        var merged = new WeakReference<Texture>(mask.MainTex!);
+        mask.MainTex = new Texture2D(4, 4, "next stage's picture");
+        return merged;
     }
 
     // The paint is only looked at here, so that nothing but the stage can hold it once this returns.
