@@ -146,7 +146,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
             if (entry.Target.Id != 0 && entry.IsPictureOnCpu)
             {
-                m_spareTargets.Keep(entry.Target.Texture.Width, entry.Target.Texture.Height, entry.Target, m_frame);
+                KeepSpare(entry.Target);
                 entry.Target = default;
                 entry.DrawnVersion = -1;
             }
@@ -177,11 +177,13 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         if (entry.Target.Id != 0)
         {
-            m_spareTargets.Keep(entry.Target.Texture.Width, entry.Target.Texture.Height, entry.Target, m_frame);
+            KeepSpare(entry.Target);
         }
     }
 
     private void KeepSpare(Texture2D gpu) => m_spareTextures.Keep(gpu.Width, gpu.Height, gpu, m_frame);
+
+    private void KeepSpare(RenderTexture2D target) => m_spareTargets.Keep(target.Texture.Width, target.Texture.Height, target, m_frame);
 
     // A spare target still holds the picture of the one it served: clear it, as new storage would be.
     private RenderTexture2D MakeTarget(int width, int height)

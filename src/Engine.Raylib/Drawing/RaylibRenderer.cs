@@ -83,7 +83,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var box = Layout;
         var main = RenderWorld.Current.MainCamera;
         var clear = main is null ? NoCameraColour : ToRaylib(main.BackgroundColor);
-        var drawsScene = m_cameras.Exists(static camera => camera.TargetTexture is null && camera.IsActiveAndEnabled);
+        var drawsScene = m_cameras.Exists(DrawsToScreen);
         TrianglesDrawn = 0;
         if (drawsScene)
         {
@@ -177,7 +177,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         m_presenter.BeginScene(box, clear);
         foreach (var camera in m_cameras)
         {
-            if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
+            if (DrawsToScreen(camera))
             {
                 m_scene.Draw(runtime, camera);
                 TrianglesDrawn += m_scene.TrianglesDrawn;
@@ -186,6 +186,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         m_presenter.EndScene(box);
     }
+
+    private static bool DrawsToScreen(EngineCamera camera) => camera.TargetTexture is null && camera.IsActiveAndEnabled;
 
     private void CollectCameras(Runtime runtime)
     {

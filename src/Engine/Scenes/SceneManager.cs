@@ -11,7 +11,7 @@ public sealed class SceneManager
     private readonly List<SceneRecord> m_loaded = new();
     private readonly List<PendingOperation> m_pending = new();
     private int m_lastUnloadFrame = -1;
-    private int m_lastBuildFrame = -1;
+    private int? m_lastBuildFrame;
     private SceneRecord? m_active;
     private SceneRecord? m_building;
     private SceneRecord? m_persistent;
@@ -201,7 +201,7 @@ public sealed class SceneManager
     internal bool IsUnloadUnderWay => m_lastUnloadFrame == m_runtime.Time.FrameCount || m_pending.Exists(pending => pending.IsUnload);
 
     /// <summary>True in the frame that built a scene and the <see cref="FramesSettlingAfterBuild"/> after it.</summary>
-    internal bool IsSettlingAfterBuild => m_runtime.Time.FrameCount - m_lastBuildFrame <= FramesSettlingAfterBuild;
+    internal bool IsSettlingAfterBuild => m_lastBuildFrame is { } built && m_runtime.Time.FrameCount - built <= FramesSettlingAfterBuild;
 
     /// <summary>Runs the loads and unloads started on earlier frames.</summary>
     internal void ProcessPending()

@@ -60,7 +60,6 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
     private ApplyStencil? m_applyStencil;
     private CombineTextures? m_combineTextures;
     private RenderTexture? m_stencilCopy;
-    private RenderTexture? m_mainCopy;
     private RenderTexture? m_picture;
     private BandedResample? m_stencilResample;
     private BandedResample? m_mainResample;
@@ -219,8 +218,10 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         m_cameraLookRoutine = StartCoroutine(CameraLook());
         SetupStencil(0);
         // Only the first apply merges into the body's own picture; later ones merge into the last merge, of the paint's size.
-        m_mainResample = ResampleAhead.Start(this, mainTex, TextureResolution, () => m_mainCopy = new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"), after: m_stencilResample);
-        StartCoroutine(MakeCutAhead());
+        m_mainResample = ResampleAhead.Start(this, mainTex, TextureResolution, () => new RenderTexture(TextureResolution, TextureResolution, $"{mainTex.Name} at paint resolution"), after: m_stencilResample);
+
+        // The cut's texture is made in a frame of its own once the copies are done; an apply before then makes it itself.
+        StartCoroutine(AfterCopies(() => m_applyStencil?.MakeResultAhead(), m_stencilResample, m_mainResample));
 
         var items = m_paintColorConfigs
             .Select(IUiInventoryItem (color) => new UserInventoryItem<PaintColorConfig>(color, this, unlocker))
@@ -272,7 +273,7 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         // texture when the body's has that size itself. A later stencil merges over that picture in place, which nothing
         // but this mask shows. So an apply makes no 4 MB texture in its frame, but for that one case.
         var source = ResampleAhead.Use(m_mainResample, main);
-        var picture = ReferenceEquals(main, m_picture) ? m_picture : ReferenceEquals(source, m_mainCopy) ? m_mainCopy : null;
+        var picture = ReferenceEquals(main, m_picture) ? m_picture : m_mainResample?.Target as RenderTexture;
         if (picture is null)
         {
             combine.Execute(source, applyStencil.Result!);
@@ -285,7 +286,6 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
 
         m_stencilResample = null;
         m_mainResample = null;
-        m_mainCopy = null;
         m_picture = picture;
         mask.MainTex = picture;
         mask.SetOverlayTex(Texture2DUtil.ClearTexture);
@@ -385,7 +385,10 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         var stencil = config.GetStencilLayer(id);
         layer.SetStencilTex(stencil);
         m_stencilResample = ResampleAhead.Start(this, stencil, TextureResolution, () => m_stencilCopy ??= new RenderTexture(TextureResolution, TextureResolution, "stencil at paint resolution"));
-        StartCoroutine(UnpackAhead(id + 1, m_stencilResample));
+
+        // The next stencil is unpacked once this one's copy is done, so neither the launch nor the apply that brings it
+        // in makes its texture.
+        StartCoroutine(AfterCopies(() => UnpackIfAny(id + 1), m_stencilResample));
         layer.Transform.Position = m_workplace!.MaskInstance.Body!.Position;
 
         // Fresh paint is transparent: opaque black would be merged as black wherever the stencil is open and nothing was sprayed.
@@ -431,11 +434,11 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         }
     }
 
-    // The cut's texture is made in a frame of its own once the copies at paint resolution are done, one large texture a
-    // frame and none in the apply's; an apply before then makes it itself.
-    private IEnumerator MakeCutAhead()
+    // Runs the step a frame after the copies have all been filled, one large texture a frame and none in an apply's,
+    // unless the stage is stopping by then.
+    private IEnumerator AfterCopies(Action step, params BandedResample?[] copies)
     {
-        while (m_stencilResample is { IsDone: false } || m_mainResample is { IsDone: false })
+        while (Array.Exists(copies, copy => copy is { IsDone: false }))
         {
             yield return null;
         }
@@ -443,24 +446,15 @@ public sealed class StencilModule : DiyModule, ISelectableStage<PaintColorConfig
         yield return null;
         if (!m_isStopping)
         {
-            m_applyStencil?.MakeResultAhead();
+            step();
         }
     }
 
-    // The next stencil is unpacked a frame after this one's copy at paint resolution is done, so neither the launch
-    // nor the apply that brings it in makes its texture.
-    private IEnumerator UnpackAhead(int id, BandedResample? resample)
+    private void UnpackIfAny(int id)
     {
-        while (resample is { IsDone: false })
+        if (id < Config.LayersCount)
         {
-            yield return null;
-        }
-
-        yield return null;
-        var config = Config;
-        if (!m_isStopping && id < config.LayersCount)
-        {
-            _ = config.GetStencilLayer(id);
+            _ = Config.GetStencilLayer(id);
         }
     }
 

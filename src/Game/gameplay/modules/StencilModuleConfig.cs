@@ -52,21 +52,11 @@ public class StencilModuleConfig : IEnumerable<Texture>
 
     /// <summary>The stencil texture at an index, unpacked now if it was given packed and not read before.</summary>
     /// <exception cref="ArgumentOutOfRangeException">There is no stencil at the index.</exception>
-    public Texture GetStencilLayer(int id)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(id);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(id, m_stencilLayers.Length);
-        return m_stencilLayers[id] ??= m_packedLayers[id].Unpack();
-    }
+    public Texture GetStencilLayer(int id) => m_stencilLayers[CheckIndex(id)] ??= m_packedLayers[id].Unpack();
 
     /// <summary>Whether the stencil at an index is at hand as a texture, given so or unpacked by an earlier read.</summary>
     /// <exception cref="ArgumentOutOfRangeException">There is no stencil at the index.</exception>
-    public bool IsUnpacked(int id)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(id);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(id, m_stencilLayers.Length);
-        return m_stencilLayers[id] is not null;
-    }
+    public bool IsUnpacked(int id) => m_stencilLayers[CheckIndex(id)] is not null;
 
     /// <summary>The stencil textures in order; enumerating unpacks those not read yet.</summary>
     public IEnumerator<Texture> GetEnumerator()
@@ -79,6 +69,13 @@ public class StencilModuleConfig : IEnumerable<Texture>
 
     /// <inheritdoc />
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private int CheckIndex(int id)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(id);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(id, m_stencilLayers.Length);
+        return id;
+    }
 
     private void Set(Mesh? stencilShape, object given, Texture?[] layers, IReadOnlyList<PackedTexture> packedLayers, Texture? finalDecor)
     {
